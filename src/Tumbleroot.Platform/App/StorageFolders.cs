@@ -1,0 +1,51 @@
+namespace Tumbleroot.Platform.App;
+
+/// <summary>
+/// Where the game keeps the player's files, following the XDG base directories: the persistent data folder
+/// (save file, event logs) is <c>$XDG_DATA_HOME/tumbleroot</c>, else <c>~/.local/share/tumbleroot</c>, unless the
+/// command line names one; logs go to <c>$XDG_STATE_HOME/tumbleroot</c>, else <c>~/.local/state/tumbleroot</c>.
+/// </summary>
+public sealed class StorageFolders
+{
+    public const string AppFolderName = "tumbleroot";
+
+    public StorageFolders(string persistentDataPath, string statePath)
+    {
+        PersistentDataPath = persistentDataPath;
+        StatePath = statePath;
+    }
+
+    /// <summary>The folder of the save file, without a trailing separator (the game appends "/sv.dat").</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>The folder of the log file.</summary>
+    public string StatePath { get; }
+
+    /// <summary>Resolves the folders from the environment, with an optional override of the data folder.</summary>
+    public static StorageFolders FromEnvironment(string? dataDirOverride, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        var data = string.IsNullOrWhiteSpace(dataDirOverride)
+            ? Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local/share"), AppFolderName)
+            : Path.GetFullPath(dataDirOverride);
+        var state = Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local/state"), AppFolderName);
+        return new StorageFolders(Path.TrimEndingDirectorySeparator(data), state);
+    }
+
+    /// <summary>Creates both folders if they are missing.</summary>
+    public void EnsureExist()
+    {
+        Directory.CreateDirectory(PersistentDataPath);
+        Directory.CreateDirectory(StatePath);
+    }
+
+    // The XDG rules ignore relative values, so a stray relative variable cannot point the save at the working folder.
+    private static string XdgBase(string? value, string home, string fallback) =>
+        !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : Path.Combine(home, fallback);
+}
