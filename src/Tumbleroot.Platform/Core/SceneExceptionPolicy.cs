@@ -1,0 +1,36 @@
+using Tumbleroot.Platform.App;
+
+namespace Tumbleroot.Platform.Core;
+
+/// <summary>
+/// What happens when a component call throws. In the game the error is logged and the frame goes on, so one
+/// faulty component never takes the window down; tests rethrow, so faults cannot hide behind a log line.
+/// </summary>
+public sealed class SceneExceptionPolicy
+{
+    public bool Rethrow { get; set; }
+
+    public void Run(Component component, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception exception) when (!Rethrow)
+        {
+            Log.Exception(exception, $"{component.GetType().Name} on '{component.SceneObject.Name}'");
+        }
+    }
+
+    public void Run(string context, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception exception) when (!Rethrow)
+        {
+            Log.Exception(exception, context);
+        }
+    }
+}

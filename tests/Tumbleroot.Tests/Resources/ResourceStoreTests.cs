@@ -1,0 +1,59 @@
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Resources;
+
+namespace Tumbleroot.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("tumbleroot-res").FullName;
+    private readonly string _secret;
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Resources", "Data"));
+        File.WriteAllText(Path.Combine(_root, "Resources", "Data", "gd.bytes"), "table");
+        File.WriteAllText(Path.Combine(_root, "Resources", "Data", "gd_new.bytes"), "new table");
+        _secret = Path.Combine(_root, "secret.txt");
+        File.WriteAllText(_secret, "secret");
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("Data/../../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Data\\..\\..\\secret")]
+    [InlineData("~/secret")]
+    [InlineData("")]
+    [InlineData("Data//gd")]
+    public void A_path_outside_the_root_is_refused_and_logged(string path)
+    {
+        var store = new ResourceStore(Path.Combine(_root, "Resources"));
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            Assert.Null(store.Load<TextAsset>(path));
+            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Refused resource path", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void Files_and_templates_load_by_path_without_extension()
+    {
+        var store = new ResourceStore(Path.Combine(_root, "Resources"));
+        var template = new SceneObject("Level");
+        store.RegisterTemplate("Levels/level_01", template);
+
+        Assert.Equal("table", store.Load<TextAsset>("Data/gd")!.Text);
+        Assert.Same(template, store.Load<SceneObject>("Levels/level_01"));
+        Assert.Null(store.Load<TextAsset>("Data/missing"));
+        Assert.Equal(["table", "new table"], store.LoadAll<TextAsset>("Data").Select(a => a.Text));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}
