@@ -1,5 +1,6 @@
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
+using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Platform.Headless;
 
@@ -16,7 +17,13 @@ public sealed class HeadlessHost
         Scene.ExceptionPolicy.Rethrow = true;
         PointerDevice = new ScriptedPointer();
         Pointer = Pointer.Of(Scene, PointerDevice);
+        DrawBackend = new HeadlessDrawBackend();
+        Renderer = Scene.AddSystem(new SceneRenderer(Scene, DrawBackend));
     }
+
+    public HeadlessDrawBackend DrawBackend { get; }
+
+    public SceneRenderer Renderer { get; }
 
     public VirtualClock Clock { get; }
 

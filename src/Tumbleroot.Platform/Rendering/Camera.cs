@@ -53,6 +53,10 @@ public sealed class Camera : Component
     /// <summary>World units covered by one pixel.</summary>
     public float WorldUnitsPerPixel => 2f * OrthographicSize / PixelHeight;
 
+    protected internal override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
+
     public bool ShowsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>Viewport x, y in 0..1 across the view, z the distance in front of the camera.</summary>

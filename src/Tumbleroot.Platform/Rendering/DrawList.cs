@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Tumbleroot.Platform.Rendering;
+
+/// <summary>
+/// The frame's drawing, built by renderers and executed by a backend. Vertices are shared by all triangle
+/// commands; <see cref="Sort"/> orders commands back to front. Buffers are kept between frames, so a steady
+/// frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] _vertices = new DrawVertex[4096];
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private readonly Stack<PixelRect> _clips = new();
+
+    public int VertexCount { get; private set; }
+
+    public int CommandCount { get; private set; }
+
+    public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
+
+    public PixelRect? CurrentClip => _clips.Count == 0 ? null : _clips.Peek();
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        for (var i = 0; i < CommandCount; i++)
+        {
+            _commands[i].Text = null;
+        }
+
+        CommandCount = 0;
+        _clips.Clear();
+    }
+
+    /// <summary>Limits later commands to the rectangle (intersected with the current clip) until <see cref="PopClip"/>.</summary>
+    public void PushClip(PixelRect rect) => _clips.Push(CurrentClip is { } current ? current.Intersect(rect) : rect);
+
+    public void PopClip() => _clips.Pop();
+
+    public void AddClear(Rgba32 color, float depth = float.MaxValue, int order = int.MinValue) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.Clear, Color = color, Depth = depth, Order = order });
+
+    /// <summary>Adds triangles (three vertices each); consecutive triangles of the same texture, depth and order merge.</summary>
+    public void AddTriangles(ReadOnlySpan<DrawVertex> vertices, float depth, int order, int textureId = 0)
+    {
+        if (vertices.Length == 0)
+        {
+            return;
+        }
+
+        if (vertices.Length % 3 != 0)
+        {
+            throw new ArgumentException("Triangles need three vertices each.", nameof(vertices));
+        }
+
+        var first = VertexCount;
+        EnsureVertices(VertexCount + vertices.Length);
+        vertices.CopyTo(_vertices.AsSpan(VertexCount));
+        VertexCount += vertices.Length;
+
+        if (CommandCount > 0)
+        {
+            ref var last = ref _commands[CommandCount - 1];
+            if (last.Kind == DrawCommandKind.Triangles && last.TextureId == textureId && last.Depth == depth && last.Order == order
+                && last.Clip == CurrentClip && last.First + last.Count == first)
+            {
+                last.Count += vertices.Length;
+                return;
+            }
+        }
+
+        Add(new DrawCommand { Kind = DrawCommandKind.Triangles, First = first, Count = vertices.Length, TextureId = textureId, Depth = depth, Order = order });
+    }
+
+    /// <summary>Adds a quad as two triangles, corners counter-clockwise from bottom-left.</summary>
+    public void AddQuad(DrawVertex bottomLeft, DrawVertex bottomRight, DrawVertex topRight, DrawVertex topLeft, float depth, int order, int textureId = 0)
+    {
+        Span<DrawVertex> quad = [bottomLeft, bottomRight, topRight, bottomLeft, topRight, topLeft];
+        AddTriangles(quad, depth, order, textureId);
+    }
+
+    public void AddRectangle(PixelRect rect, Rgba32 color, float depth, int order) => AddQuad(
+        new DrawVertex(new Vector2(rect.X, rect.Y), color),
+        new DrawVertex(new Vector2(rect.Right, rect.Y), color),
+        new DrawVertex(new Vector2(rect.Right, rect.Top), color),
+        new DrawVertex(new Vector2(rect.X, rect.Top), color),
+        depth,
+        order);
+
+    public void AddText(string text, Vector2 baselineLeft, float pixelSize, Rgba32 color, float depth, int order, int fontId = 0) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.Text, Text = text, Position = baselineLeft, Size = pixelSize, Color = color, Depth = depth, Order = order, FontId = fontId });
+
+    /// <summary>Orders commands back to front: larger depth first, then lower order, then insertion order.</summary>
+    public void Sort() => SortFrom(0);
+
+    /// <summary>Sorts only the commands from <paramref name="firstCommand"/> on, such as one camera's pass.</summary>
+    public void SortFrom(int firstCommand) => _commands.AsSpan(firstCommand, CommandCount - firstCommand).Sort(static (a, b) =>
+    {
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        if (byDepth != 0)
+        {
+            return byDepth;
+        }
+
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    });
+
+    private void Add(DrawCommand command)
+    {
+        if (CommandCount == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        command.Sequence = CommandCount;
+        command.Clip = CurrentClip;
+        _commands[CommandCount++] = command;
+    }
+
+    private void EnsureVertices(int needed)
+    {
+        if (needed > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(needed, _vertices.Length * 2));
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Tumbleroot.Platform.Core;
+
+namespace Tumbleroot.Platform.Rendering;
+
+/// <summary>
+/// The drawing phase: for each screen camera in increasing <see cref="Camera.Depth"/>, clears its rectangle if
+/// asked, lets every renderer on a shown layer add commands, sorts that camera's commands back to front, and
+/// finally hands the whole list to the backend.
+/// </summary>
+public sealed class SceneRenderer : IDrawSystem
+{
+    private readonly Scene _scene;
+    private readonly IDrawBackend _backend;
+    private readonly List<Camera> _cameraPass = [];
+
+    public SceneRenderer(Scene scene, IDrawBackend backend)
+    {
+        _scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        _backend = backend ?? throw new ArgumentNullException(nameof(backend));
+    }
+
+    public int DrawOrder => 0;
+
+    public DrawList List { get; } = new();
+
+    public void Draw()
+    {
+        List.Clear();
+        var registry = RenderRegistry.Of(_scene);
+        _cameraPass.Clear();
+        foreach (var camera in registry.Cameras)
+        {
+            if (camera.TargetSize is null)
+            {
+                _cameraPass.Add(camera);
+            }
+        }
+
+        _cameraPass.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var camera in _cameraPass)
+        {
+            DrawCamera(List, camera, registry);
+        }
+
+        _backend.Execute(List, _scene.Screen.Width, _scene.Screen.Height);
+    }
+
+    /// <summary>Adds one camera's pass to <paramref name="list"/>, clipped to the camera's rectangle and sorted.</summary>
+    public static void DrawCamera(DrawList list, Camera camera, RenderRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(registry);
+        var first = list.CommandCount;
+        var screen = camera.Scene.Screen;
+        var rect = camera.TargetSize is { } size
+            ? new PixelRect(0, 0, size.Width, size.Height)
+            : new PixelRect(camera.Rect.X * screen.Width, camera.Rect.Y * screen.Height, camera.PixelWidth, camera.PixelHeight);
+        list.PushClip(rect);
+        if (camera.ClearsBackground)
+        {
+            list.AddClear(Rgba32.FromVector(camera.BackgroundColor));
+        }
+
+        foreach (var renderer in registry.Renderers)
+        {
+            if (renderer.IsLive && camera.ShowsLayer(renderer.SceneObject.Layer))
+            {
+                renderer.Draw(list, camera);
+            }
+        }
+
+        list.PopClip();
+        list.SortFrom(first);
+    }
+}
