@@ -17,7 +17,7 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a scene.");
+    public World World => SceneObject.World ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not in a scene.");
 
     public string Name => SceneObject.Name;
 
@@ -34,12 +34,12 @@ public abstract class Component
 
             var wasLive = IsLive;
             _enabled = value;
-            SceneObject?.Scene?.OnComponentLiveMayHaveChanged(this, wasLive);
+            SceneObject?.World?.OnComponentLiveMayHaveChanged(this, wasLive);
         }
     }
 
     /// <summary>True while enabled, created and on an object active in a scene: the state in which it gets calls.</summary>
-    public bool IsLive => _enabled && IsCreated && !IsDestroyed && SceneObject.Scene is not null && SceneObject.ActiveInHierarchy;
+    public bool IsLive => _enabled && IsCreated && !IsDestroyed && SceneObject.World is not null && SceneObject.ActiveInHierarchy;
 
     public bool IsCreated { get; internal set; }
 
@@ -62,12 +62,12 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        return Scene.Routines.Start(this, body);
+        return World.Routines.Start(this, body);
     }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => SceneObject?.Scene?.Routines.StopAll(this);
+    public void StopAllRoutines() => SceneObject?.World?.Routines.StopAll(this);
 
     protected internal virtual void OnCreate()
     {

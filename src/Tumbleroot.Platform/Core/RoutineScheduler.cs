@@ -7,9 +7,9 @@ public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _pass = [];
-    private readonly Scene _scene;
+    private readonly World _scene;
 
-    internal RoutineScheduler(Scene scene)
+    internal RoutineScheduler(World scene)
     {
         _scene = scene;
     }

@@ -37,7 +37,7 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public Scene? Scene { get; internal set; }
+    public World? World { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -45,7 +45,7 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>True once <see cref="Scene.Destroy(SceneObject)"/> was asked for; the object goes at the end of the frame.</summary>
+    /// <summary>True once <see cref="World.Destroy(SceneObject)"/> was asked for; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
     public IReadOnlyList<Component> Components => _components;
@@ -63,7 +63,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
-        Scene?.OnActiveInHierarchyMayHaveChanged(this, wasActive);
+        World?.OnActiveInHierarchyMayHaveChanged(this, wasActive);
     }
 
     public T AddComponent<T>()
@@ -174,14 +174,14 @@ public sealed class SceneObject
 
     internal void OnParentChanged(bool wasActiveInHierarchy)
     {
-        var newScene = Transform.Parent?.SceneObject.Scene ?? Scene;
-        if (newScene is not null && Scene is null)
+        var newScene = Transform.Parent?.SceneObject.World ?? World;
+        if (newScene is not null && World is null)
         {
             newScene.Adopt(this);
             return;
         }
 
-        Scene?.OnReparented(this, wasActiveInHierarchy);
+        World?.OnReparented(this, wasActiveInHierarchy);
     }
 
     private void AttachComponent(Component component)
@@ -193,7 +193,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
-        Scene?.OnComponentAdded(component);
+        World?.OnComponentAdded(component);
     }
 
     private void CollectComponents<T>(List<T> found, bool includeInactive)

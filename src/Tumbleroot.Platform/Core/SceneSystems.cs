@@ -1,6 +1,6 @@
 namespace Tumbleroot.Platform.Core;
 
-/// <summary>A scene-wide system, such as the rigid-body world or the renderer, attached with <see cref="Scene.GetSystem{T}"/>.</summary>
+/// <summary>A scene-wide system, such as the rigid-body world or the renderer, attached with <see cref="World.GetSystem{T}"/>.</summary>
 public interface ISceneSystem
 {
 }

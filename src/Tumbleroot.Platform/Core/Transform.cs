@@ -180,14 +180,14 @@ public sealed class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? SceneObject.World?.RootIndexOf(SceneObject) ?? 0;
 
     /// <summary>Moves this transform within its parent's children; indices are clamped to the valid range.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
         {
-            SceneObject.Scene?.SetRootIndex(SceneObject, index);
+            SceneObject.World?.SetRootIndex(SceneObject, index);
             return;
         }
 

@@ -13,12 +13,12 @@ public sealed class HeadlessHost
     public HeadlessHost(int width = 600, int height = 1000)
     {
         Clock = new VirtualClock();
-        Scene = new Scene(Clock, new Screen(width, height));
-        Scene.ExceptionPolicy.Rethrow = true;
+        World = new World(Clock, new Screen(width, height));
+        World.ExceptionPolicy.Rethrow = true;
         PointerDevice = new ScriptedPointer();
-        Pointer = Pointer.Of(Scene, PointerDevice);
+        Pointer = Pointer.Of(World, PointerDevice);
         DrawBackend = new HeadlessDrawBackend();
-        Renderer = Scene.AddSystem(new SceneRenderer(Scene, DrawBackend));
+        Renderer = World.AddSystem(new SceneRenderer(World, DrawBackend));
     }
 
     public HeadlessDrawBackend DrawBackend { get; }
@@ -27,7 +27,7 @@ public sealed class HeadlessHost
 
     public VirtualClock Clock { get; }
 
-    public Scene Scene { get; }
+    public World World { get; }
 
     public ScriptedPointer PointerDevice { get; }
 
@@ -37,7 +37,7 @@ public sealed class HeadlessHost
     public void Frame(double seconds = 0.02)
     {
         Clock.Advance(seconds);
-        Scene.RunFrame();
+        World.RunFrame();
     }
 
     public void Frames(int count, double seconds = 0.02)

@@ -39,7 +39,7 @@ public sealed class Pointer : IInputSystem
     public bool WentUp(PointerButton button = PointerButton.Primary) => IsUsable(button) && _wentUp[(int)button];
 
     /// <summary>The scene's pointer, created on first use over the given device.</summary>
-    public static Pointer Of(Scene scene, IPointerDevice device) => scene.GetSystem(_ => new Pointer(device));
+    public static Pointer Of(World scene, IPointerDevice device) => scene.GetSystem(_ => new Pointer(device));
 
     public void SampleInput()
     {

@@ -44,18 +44,18 @@ public sealed class Camera : Component
     /// <summary>When set, the camera renders into an off-screen image of this size instead of the screen.</summary>
     public (int Width, int Height)? TargetSize { get; set; }
 
-    public int PixelWidth => TargetSize?.Width ?? Math.Max(1, (int)MathF.Round(Scene.Screen.Width * Rect.Width));
+    public int PixelWidth => TargetSize?.Width ?? Math.Max(1, (int)MathF.Round(World.Screen.Width * Rect.Width));
 
-    public int PixelHeight => TargetSize?.Height ?? Math.Max(1, (int)MathF.Round(Scene.Screen.Height * Rect.Height));
+    public int PixelHeight => TargetSize?.Height ?? Math.Max(1, (int)MathF.Round(World.Screen.Height * Rect.Height));
 
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>World units covered by one pixel.</summary>
     public float WorldUnitsPerPixel => 2f * OrthographicSize / PixelHeight;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 
     public bool ShowsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
@@ -87,9 +87,9 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 screen) =>
         new(ScreenToWorldPoint(new Vector3(screen, NearClip)), Transform.Forward);
 
-    private float OriginX => TargetSize is null ? Rect.X * Scene.Screen.Width : 0;
+    private float OriginX => TargetSize is null ? Rect.X * World.Screen.Width : 0;
 
-    private float OriginY => TargetSize is null ? Rect.Y * Scene.Screen.Height : 0;
+    private float OriginY => TargetSize is null ? Rect.Y * World.Screen.Height : 0;
 
     private float ViewportToPixelX(float x) => OriginX + (x * PixelWidth);
 

@@ -12,7 +12,7 @@ public sealed class RenderRegistry : ISceneSystem
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
-    public static RenderRegistry Of(Scene scene)
+    public static RenderRegistry Of(World scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         return scene.GetSystem(static _ => new RenderRegistry());

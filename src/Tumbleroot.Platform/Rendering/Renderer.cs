@@ -13,7 +13,7 @@ public abstract class Renderer : Component
 
     public abstract void Draw(DrawList list, Camera camera);
 
-    protected internal override void OnEnable() => RenderRegistry.Of(Scene).Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(Scene).Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -9,11 +9,11 @@ namespace Tumbleroot.Platform.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDrawSystem
 {
-    private readonly Scene _scene;
+    private readonly World _scene;
     private readonly IDrawBackend _backend;
     private readonly List<Camera> _cameraPass = [];
 
-    public SceneRenderer(Scene scene, IDrawBackend backend)
+    public SceneRenderer(World scene, IDrawBackend backend)
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
@@ -52,7 +52,7 @@ public sealed class SceneRenderer : IDrawSystem
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(registry);
         var first = list.CommandCount;
-        var screen = camera.Scene.Screen;
+        var screen = camera.World.Screen;
         var rect = camera.TargetSize is { } size
             ? new PixelRect(0, 0, size.Width, size.Height)
             : new PixelRect(camera.Rect.X * screen.Width, camera.Rect.Y * screen.Height, camera.PixelWidth, camera.PixelHeight);

@@ -15,7 +15,7 @@ public class FrameOrderTests
     public void Physics_steps_per_frame_follow_the_accumulated_time(double[] frameLengths, int[] expectedSteps)
     {
         var host = new HeadlessHost();
-        var probe = host.Scene.CreateObject("probe").AddComponent<CallRecorder>();
+        var probe = host.World.CreateObject("probe").AddComponent<CallRecorder>();
         for (var i = 0; i < frameLengths.Length; i++)
         {
             probe.Calls.Clear();
@@ -30,13 +30,13 @@ public class FrameOrderTests
     {
         var host = new HeadlessHost();
         var log = new List<string>();
-        host.Scene.AddSystem(new RecordingSystem(log));
-        var probe = host.Scene.CreateObject("probe").AddComponent<CallRecorder>();
+        host.World.AddSystem(new RecordingSystem(log));
+        var probe = host.World.CreateObject("probe").AddComponent<CallRecorder>();
         probe.Calls = log;
         probe.StartRoutine(RecordWaits(log));
-        var victim = host.Scene.CreateObject("victim").AddComponent<DestroyRecorder>();
+        var victim = host.World.CreateObject("victim").AddComponent<DestroyRecorder>();
         victim.Log = log;
-        host.Scene.Destroy(victim.SceneObject);
+        host.World.Destroy(victim.SceneObject);
         log.Clear();
 
         host.Frame(0.04);
@@ -55,11 +55,11 @@ public class FrameOrderTests
     public void Scaled_time_drives_steps_and_zero_scale_pauses_them()
     {
         var host = new HeadlessHost();
-        var probe = host.Scene.CreateObject("probe").AddComponent<CallRecorder>();
-        host.Scene.Time.TimeScale = 0.5f;
+        var probe = host.World.CreateObject("probe").AddComponent<CallRecorder>();
+        host.World.Time.TimeScale = 0.5f;
         host.Frames(4);
         Assert.Equal(2, probe.Calls.Count(c => c == "step"));
-        host.Scene.Time.TimeScale = 0;
+        host.World.Time.TimeScale = 0;
         probe.Calls.Clear();
         host.Frames(4);
         Assert.DoesNotContain("step", probe.Calls);

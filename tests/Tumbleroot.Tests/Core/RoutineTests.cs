@@ -11,7 +11,7 @@ public class RoutineTests
 
     public RoutineTests()
     {
-        _component = _host.Scene.CreateObject("host").AddComponent<Host>();
+        _component = _host.World.CreateObject("host").AddComponent<Host>();
     }
 
     [Fact]
@@ -21,17 +21,17 @@ public class RoutineTests
         var flag = false;
         IEnumerator Body()
         {
-            marks.Add(("begin", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("begin", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
             yield return null;
-            marks.Add(("frame", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("frame", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
             yield return Wait.PhysicsStep;
-            marks.Add(("step", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("step", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
             yield return Wait.RealSeconds(0.1);
-            marks.Add(("seconds", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("seconds", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
             yield return Wait.Until(() => flag);
-            marks.Add(("until", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("until", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
             yield return Nested(marks);
-            marks.Add(("end", _host.Scene.Time.FrameCount, _host.Scene.Time.PhysicsStepCount));
+            marks.Add(("end", _host.World.Time.FrameCount, _host.World.Time.PhysicsStepCount));
         }
 
         var routine = _component.StartRoutine(Body());
@@ -62,8 +62,8 @@ public class RoutineTests
     [InlineData("stop")]
     public void A_routine_stops_with_its_host(string how)
     {
-        var parent = _host.Scene.CreateObject("parent");
-        var hostComponent = _host.Scene.CreateObject("child", parent.Transform).AddComponent<Host>();
+        var parent = _host.World.CreateObject("parent");
+        var hostComponent = _host.World.CreateObject("child", parent.Transform).AddComponent<Host>();
         var ticks = 0;
         IEnumerator Body()
         {
@@ -82,14 +82,14 @@ public class RoutineTests
             case "disable": hostComponent.Enabled = false; break;
             case "deactivate": hostComponent.SceneObject.SetActive(false); break;
             case "deactivate parent": parent.SetActive(false); break;
-            case "destroy": _host.Scene.Destroy(hostComponent.SceneObject); break;
+            case "destroy": _host.World.Destroy(hostComponent.SceneObject); break;
             case "stop": hostComponent.StopRoutine(routine); break;
         }
 
         _host.Frames(3);
         Assert.InRange(ticks, 3, 4); // a destroyed host still runs to the end of its frame
         Assert.False(routine.IsRunning);
-        Assert.Equal(0, _host.Scene.Routines.Count);
+        Assert.Equal(0, _host.World.Routines.Count);
     }
 
     private static IEnumerator Nested(List<(string, long, long)> marks)

@@ -8,12 +8,12 @@ public class SceneObjectTests
 {
     private readonly HeadlessHost _host = new();
 
-    private Scene Scene => _host.Scene;
+    private World World => _host.World;
 
     [Fact]
     public void Instantiate_remaps_references_inside_the_copy_and_keeps_outside_ones()
     {
-        var outside = Scene.CreateObject("outside").AddComponent<Linker>();
+        var outside = World.CreateObject("outside").AddComponent<Linker>();
         var template = new SceneObject("template");
         var child = new SceneObject("child");
         child.Transform.SetParent(template.Transform);
@@ -28,7 +28,7 @@ public class SceneObjectTests
         rootLinker.Numbers = [1, 2, 3];
         childLinker.Peer = rootLinker;
 
-        var copy = Scene.Instantiate(template);
+        var copy = World.Instantiate(template);
 
         var copyRoot = copy.GetComponent<Linker>()!;
         var copyChild = copy.Transform.GetChild(0).SceneObject;
@@ -50,18 +50,18 @@ public class SceneObjectTests
     [Fact]
     public void Destruction_waits_for_the_end_of_the_frame()
     {
-        var target = Scene.CreateObject("target");
-        var child = Scene.CreateObject("child", target.Transform);
+        var target = World.CreateObject("target");
+        var child = World.CreateObject("child", target.Transform);
         var recorder = child.AddComponent<CallRecorder>();
-        var destroyer = Scene.CreateObject("destroyer").AddComponent<Destroyer>();
+        var destroyer = World.CreateObject("destroyer").AddComponent<Destroyer>();
         destroyer.Target = target;
-        destroyer.SeenAfterDestroy = () => Scene.Find("child") is not null && !child.IsDestroyed;
+        destroyer.SeenAfterDestroy = () => World.Find("child") is not null && !child.IsDestroyed;
 
         _host.Frame();
 
         Assert.True(destroyer.WasStillThere);
         Assert.True(target.IsDestroyed && child.IsDestroyed);
-        Assert.Null(Scene.Find("target"));
+        Assert.Null(World.Find("target"));
         Assert.Equal(["disable", "destroy"], recorder.Calls.TakeLast(2));
         _host.Frame();
         Assert.Equal(1, recorder.Calls.Count(c => c == "destroy"));
@@ -70,9 +70,9 @@ public class SceneObjectTests
     [Fact]
     public void Components_of_inactive_objects_are_created_when_first_activated()
     {
-        var parent = Scene.CreateObject("parent");
+        var parent = World.CreateObject("parent");
         parent.SetActive(false);
-        var recorder = Scene.CreateObject("child", parent.Transform).AddComponent<CallRecorder>();
+        var recorder = World.CreateObject("child", parent.Transform).AddComponent<CallRecorder>();
         _host.Frame();
         Assert.Empty(recorder.Calls);
 
@@ -88,13 +88,13 @@ public class SceneObjectTests
     [Fact]
     public void Parenting_keeps_world_pose_or_local_values()
     {
-        var parent = Scene.CreateObject("parent");
+        var parent = World.CreateObject("parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
-        var kept = Scene.CreateObject("kept");
+        var kept = World.CreateObject("kept");
         kept.Transform.Position = new Vector3(1, 2, 3);
-        var local = Scene.CreateObject("local");
+        var local = World.CreateObject("local");
         local.Transform.Position = new Vector3(1, 0, 0);
 
         kept.Transform.SetParent(parent.Transform, keepWorldPose: true);
@@ -108,19 +108,19 @@ public class SceneObjectTests
         local.Transform.SetSiblingIndex(0);
         Assert.Equal(0, local.Transform.GetSiblingIndex());
         Assert.Equal(1, kept.Transform.GetSiblingIndex());
-        Assert.DoesNotContain(kept, Scene.Roots);
+        Assert.DoesNotContain(kept, World.Roots);
     }
 
     [Fact]
     public void A_component_exception_is_logged_in_the_game_and_the_frame_goes_on()
     {
-        Scene.ExceptionPolicy.Rethrow = false;
+        World.ExceptionPolicy.Rethrow = false;
         var sink = new Tumbleroot.Platform.App.MemoryLogSink();
         Tumbleroot.Platform.App.Log.AddSink(sink);
         try
         {
-            Scene.CreateObject("faulty").AddComponent<Faulty>();
-            var recorder = Scene.CreateObject("after").AddComponent<CallRecorder>();
+            World.CreateObject("faulty").AddComponent<Faulty>();
+            var recorder = World.CreateObject("after").AddComponent<CallRecorder>();
             _host.Frame();
             Assert.Contains("frame", recorder.Calls);
             Assert.Contains(sink.Lines, l => l.Message.Contains("InvalidOperationException: boom", StringComparison.Ordinal));
@@ -160,7 +160,7 @@ public class SceneObjectTests
         {
             if (Target is { IsDestroyPending: false })
             {
-                Scene.Destroy(Target);
+                World.Destroy(Target);
                 WasStillThere = SeenAfterDestroy();
             }
         }

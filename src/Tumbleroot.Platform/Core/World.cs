@@ -1,9 +1,9 @@
 namespace Tumbleroot.Platform.Core;
 
 /// <summary>
-/// The live world: root objects, the lifecycle of their components, routines, scene systems and the frame loop.
+/// The game world (the one scene the game runs in): root objects, the lifecycle of their components, routines, scene systems and the frame loop.
 /// </summary>
-public sealed partial class Scene
+public sealed partial class World
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _pendingStart = [];
@@ -18,7 +18,7 @@ public sealed partial class Scene
     private readonly List<IDrawSystem> _drawSystems = [];
     private double _lastRealTime;
 
-    public Scene(IClock clock, Screen? screen = null)
+    public World(IClock clock, Screen? screen = null)
     {
         Clock = clock ?? throw new ArgumentNullException(nameof(clock));
         Screen = screen ?? new Screen(600, 1000);
@@ -53,7 +53,7 @@ public sealed partial class Scene
     public void Add(SceneObject detached, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(detached);
-        if (detached.Scene is not null)
+        if (detached.World is not null)
         {
             throw new InvalidOperationException($"'{detached.Name}' is in a scene already.");
         }
@@ -64,7 +64,7 @@ public sealed partial class Scene
             return;
         }
 
-        if (parent.SceneObject.Scene != this)
+        if (parent.SceneObject.World != this)
         {
             throw new InvalidOperationException($"'{parent.SceneObject.Name}' is not in this scene.");
         }
@@ -113,7 +113,7 @@ public sealed partial class Scene
         }
 
         target.IsDestroyPending = true;
-        if (target.Scene is null)
+        if (target.World is null)
         {
             target.VisitTree(o => o.IsDestroyed = true);
             return;
@@ -152,7 +152,7 @@ public sealed partial class Scene
     }
 
     /// <summary>Returns the scene's system of type T, creating and attaching it on first use.</summary>
-    public T GetSystem<T>(Func<Scene, T> create)
+    public T GetSystem<T>(Func<World, T> create)
         where T : class, ISceneSystem
     {
         ArgumentNullException.ThrowIfNull(create);

@@ -1,7 +1,7 @@
 namespace Tumbleroot.Platform.Core;
 
 /// <summary>The one place where the order of a frame is written.</summary>
-public sealed partial class Scene
+public sealed partial class World
 {
     /// <summary>
     /// Runs one frame, in this order:

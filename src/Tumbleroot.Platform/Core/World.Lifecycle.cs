@@ -1,7 +1,7 @@
 namespace Tumbleroot.Platform.Core;
 
 /// <summary>Component lifecycle: creation, enabling, disabling and deferred destruction.</summary>
-public sealed partial class Scene
+public sealed partial class World
 {
     internal void Adopt(SceneObject root)
     {
@@ -10,7 +10,7 @@ public sealed partial class Scene
             _roots.Add(root);
         }
 
-        root.VisitTree(o => o.Scene = this);
+        root.VisitTree(o => o.World = this);
         if (root.ActiveInHierarchy)
         {
             Activate(root);
