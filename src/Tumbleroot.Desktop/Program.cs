@@ -1,1 +1,3 @@
-return 0;
+using Tumbleroot.Desktop;
+
+return CommandLine.Build(DesktopHost.Run).Parse(args).Invoke();

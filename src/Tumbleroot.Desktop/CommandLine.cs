@@ -1,0 +1,55 @@
+using System.CommandLine;
+
+namespace Tumbleroot.Desktop;
+
+/// <summary>The program's command line: options, their checks, and the action that starts the game.</summary>
+internal static class CommandLine
+{
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 600x1000)", HelpName = "WxH" };
+        size.Validators.Add(result =>
+        {
+            var value = result.GetValueOrDefault<string?>();
+            if (value is not null && !DesktopOptions.TryParseSize(value, out _, out _))
+            {
+                result.AddError($"--size must look like 600x1000 (64 to 8192 pixels each), not '{value}'.");
+            }
+        });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and event logs (default $XDG_DATA_HOME/tumbleroot)", HelpName = "DIR" };
+        var language = new Option<string?>("--lang") { Description = "Language code such as ru or en (default: the system language)", HelpName = "CODE" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit as a player would", HelpName = "N" };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be at least 1.");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG file", HelpName = "FILE" };
+
+        var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
+        {
+            size, fullscreen, dataDir, language, frames, screenshot,
+        };
+        root.SetAction(parsed =>
+        {
+            var options = new DesktopOptions
+            {
+                Fullscreen = parsed.GetValue(fullscreen),
+                DataDir = parsed.GetValue(dataDir),
+                Language = parsed.GetValue(language),
+                Frames = parsed.GetValue(frames),
+                ScreenshotPath = parsed.GetValue(screenshot),
+            };
+            if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
+            {
+                options = options with { Width = width, Height = height };
+            }
+
+            return run(options);
+        });
+        return root;
+    }
+}

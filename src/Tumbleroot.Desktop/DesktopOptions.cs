@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Tumbleroot.Desktop;
+
+/// <summary>What the command line asked of the desktop program.</summary>
+internal sealed record DesktopOptions
+{
+    public const int DefaultWidth = 600;
+    public const int DefaultHeight = 1000;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    /// <summary>Run this many frames, then quit as a player closing the window would.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192;
+    }
+}
