@@ -40,8 +40,15 @@ public sealed class TumblerootGameData
     /// Reads the container from the bytes of its data file. Missing or unreadable bytes log "Cannot read GD file"
     /// and give an empty container; this never throws.
     /// </summary>
-    public static TumblerootGameData Load(ReadOnlyMemory<byte>? bytes) =>
-        StoredFile.TryRead(bytes, Form, "Cannot read GD file", out var data) ? data! : new TumblerootGameData();
+    public static TumblerootGameData Load(ReadOnlyMemory<byte>? bytes) => TryLoad(bytes, out var data) ? data : data;
+
+    /// <summary>As <see cref="Load"/>, telling whether the file was read (false: the empty container was given).</summary>
+    public static bool TryLoad(ReadOnlyMemory<byte>? bytes, out TumblerootGameData data)
+    {
+        var read = StoredFile.TryRead(bytes, Form, "Cannot read GD file", out var stored);
+        data = stored ?? new TumblerootGameData();
+        return read;
+    }
 
     /// <summary>The public table field called <paramref name="name"/>; fails with a not-implemented error otherwise.</summary>
     public static FieldInfo GetFieldByName(string name) => GameDataTables.GetFieldByName(typeof(TumblerootGameData), name);

@@ -39,8 +39,15 @@ public sealed class TumblerootGameDataNew
     /// Reads the container from the bytes of its data file. Missing or unreadable bytes log "Cannot read GD file"
     /// and give an empty container; this never throws.
     /// </summary>
-    public static TumblerootGameDataNew Load(ReadOnlyMemory<byte>? bytes) =>
-        StoredFile.TryRead(bytes, Form, "Cannot read GD file", out var data) ? data! : new TumblerootGameDataNew();
+    public static TumblerootGameDataNew Load(ReadOnlyMemory<byte>? bytes) => TryLoad(bytes, out var data) ? data : data;
+
+    /// <summary>As <see cref="Load"/>, telling whether the file was read (false: the empty container was given).</summary>
+    public static bool TryLoad(ReadOnlyMemory<byte>? bytes, out TumblerootGameDataNew data)
+    {
+        var read = StoredFile.TryRead(bytes, Form, "Cannot read GD file", out var stored);
+        data = stored ?? new TumblerootGameDataNew();
+        return read;
+    }
 
     /// <summary>The public table field called <paramref name="name"/>; fails with a not-implemented error otherwise.</summary>
     public static FieldInfo GetFieldByName(string name) => GameDataTables.GetFieldByName(typeof(TumblerootGameDataNew), name);
