@@ -1,0 +1,10 @@
+namespace Tumbleroot.Data.Nrbf;
+
+internal enum NrbfValueKind : byte
+{
+    Null,
+    Primitive,
+    String,
+    Record,
+    Reference,
+}
