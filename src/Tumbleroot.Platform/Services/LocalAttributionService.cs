@@ -33,7 +33,10 @@ public sealed class LocalAttributionService : IAttributionService
         _adidPath = dataFolder is null ? null : Path.Combine(dataFolder, AdidFileName);
         foreach (var (role, token) in settings.EventTokens.ByRole())
         {
-            _roleByToken.TryAdd(token, role);
+            if (token.Length > 0)
+            {
+                _roleByToken.TryAdd(token, role);
+            }
         }
     }
 

@@ -34,11 +34,16 @@ public sealed class ServiceSettings
     public IReadOnlyList<string> Validate()
     {
         var problems = new List<string>();
+        var firstRoleOf = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (role, token) in EventTokens.ByRole())
         {
             if (!ServiceKeyFormats.IsEventToken(token))
             {
                 problems.Add($"attribution token '{role}' is not {ServiceKeyFormats.EventTokenLength} lower-case letters or digits; its events will not be sent");
+            }
+            else if (!firstRoleOf.TryAdd(token, role))
+            {
+                problems.Add($"attribution token '{role}' is the same as '{firstRoleOf[token]}'; their events cannot be told apart");
             }
         }
 

@@ -54,7 +54,7 @@ public static class ServiceSettingsLoader
         var merged = ReadObject(shippedPath, required: true) ?? [];
         if (userPath is not null && ReadObject(userPath, required: false) is { } user)
         {
-            MergeInto(merged, user);
+            MergeInto(merged, user, string.Empty);
         }
 
         var settings = ServiceSettingsReader.Read(merged);
@@ -100,13 +100,20 @@ public static class ServiceSettingsLoader
         return null;
     }
 
-    private static void MergeInto(JsonObject target, JsonObject overrides)
+    // A member whose type differs from the shipped one is refused here, so the shipped value stands.
+    private static void MergeInto(JsonObject target, JsonObject overrides, string prefix)
     {
-        foreach (var (name, value) in overrides.ToList())
+        foreach (var (name, value) in overrides)
         {
-            if (value is JsonObject inner && target[name] is JsonObject existing)
+            var existing = target[name];
+            if (value is JsonObject inner && existing is JsonObject existingObject)
             {
-                MergeInto(existing, inner);
+                MergeInto(existingObject, inner, $"{prefix}{name}.");
+            }
+            else if (existing is not null && value is not null && existing.GetValueKind() != value.GetValueKind()
+                && !(IsBoolean(existing) && IsBoolean(value)))
+            {
+                Log.Error($"Service settings: '{prefix}{name}' in the player's file is not of the shipped type ({KindName(existing)}) and is ignored");
             }
             else
             {
@@ -114,4 +121,15 @@ public static class ServiceSettingsLoader
             }
         }
     }
+
+    private static bool IsBoolean(JsonNode node) => node.GetValueKind() is JsonValueKind.True or JsonValueKind.False;
+
+    private static string KindName(JsonNode node) => node.GetValueKind() switch
+    {
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        _ => "a true/false value",
+    };
 }
