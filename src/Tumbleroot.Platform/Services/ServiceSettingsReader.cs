@@ -1,0 +1,104 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tumbleroot.Platform.App;
+
+namespace Tumbleroot.Platform.Services;
+
+/// <summary>Turns the merged settings document into <see cref="ServiceSettings"/>; a member of the wrong type is logged by name and left at its default.</summary>
+internal static class ServiceSettingsReader
+{
+    public static ServiceSettings Read(JsonObject root)
+    {
+        var defaults = new ServiceSettings();
+        var remote = Section(root, "remoteConfig");
+        var attribution = Section(root, "attribution");
+        var ads = Section(root, "ads");
+        var social = Section(root, "social");
+        var tokens = Section(attribution, "eventTokens", "attribution.");
+
+        return new ServiceSettings
+        {
+            RemoteConfigSource = String(remote, "remoteConfig.source"),
+            RemoteConfigTimeout = Milliseconds(remote, "remoteConfig.timeoutMs") ?? defaults.RemoteConfigTimeout,
+            AttributionAppToken = String(attribution, "attribution.appToken") ?? string.Empty,
+            EventTokens = AttributionEventTokens.FromRoles(AttributionEventTokens.Roles
+                .Select(role => (role, token: String(tokens, "attribution.eventTokens." + role)))
+                .Where(pair => pair.token is not null)
+                .ToDictionary(pair => pair.role, pair => pair.token!)),
+            LocalAttribution = Record(attribution),
+            AdSdkKey = String(ads, "ads.sdkKey") ?? string.Empty,
+            RewardedAdUnitId = String(ads, "ads.rewardedUnitId") ?? string.Empty,
+            InterstitialAdUnitId = String(ads, "ads.interstitialUnitId") ?? string.Empty,
+            SocialInitDelay = Milliseconds(social, "social.initDelayMs") ?? defaults.SocialInitDelay,
+        };
+    }
+
+    private static AttributionRecord? Record(JsonObject attribution)
+    {
+        if (attribution["record"] is null)
+        {
+            return null;
+        }
+
+        var record = Section(attribution, "record", "attribution.");
+        return new AttributionRecord
+        {
+            TrackerName = String(record, "attribution.record.trackerName"),
+            Network = String(record, "attribution.record.network"),
+            Campaign = String(record, "attribution.record.campaign"),
+            Adgroup = String(record, "attribution.record.adgroup"),
+            Creative = String(record, "attribution.record.creative"),
+            ClickLabel = String(record, "attribution.record.clickLabel"),
+        };
+    }
+
+    private static JsonObject Section(JsonObject parent, string name, string prefix = "")
+    {
+        switch (parent[name])
+        {
+            case JsonObject section:
+                return section;
+            case null:
+                return [];
+            default:
+                Log.Error($"Service settings: '{prefix}{name}' is not an object and is ignored");
+                return [];
+        }
+    }
+
+    private static string? String(JsonObject section, string path)
+    {
+        var node = section[LastName(path)];
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+        {
+            return value.GetValue<string>();
+        }
+
+        Log.Error($"Service settings: '{path}' is not a string and is ignored");
+        return null;
+    }
+
+    private static TimeSpan? Milliseconds(JsonObject section, string path)
+    {
+        var node = section[LastName(path)];
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is JsonValue value && value.TryGetValue<double>(out var ms) && double.IsFinite(ms) && ms >= 0 && ms <= int.MaxValue)
+        {
+            return TimeSpan.FromMilliseconds(ms);
+        }
+
+        Log.Error($"Service settings: '{path}' is not a number of milliseconds and is ignored");
+        return null;
+    }
+
+    private static string LastName(string path) => path[(path.LastIndexOf('.') + 1)..];
+}
