@@ -46,6 +46,17 @@ public sealed class RecipeErrorTests
     }
 
     [Theory]
+    [InlineData("""{ "wave": "sine", "note": "A4" }""", """{ "freq": 100 }""", 100.0)]
+    [InlineData("""{ "wave": "sine", "freq": 100 }""", """{ "note": "A4" }""", 440.0)]
+    [InlineData("""{ "wave": "sine", "freq": 100 }""", """{ "gain": 0.5 }""", 100.0)]
+    public void Layer_pitch_overrides_its_instrument_however_either_writes_it(string instrument, string layerPitch, double expected)
+    {
+        var layer = layerPitch.Replace("{", """{ "instrument": "i", "length": 0.1, """, StringComparison.Ordinal);
+        var recipe = RecipeReader.Read("pitch", $$"""{ "instruments": { "i": {{instrument}} }, "layers": [ {{layer}} ] }""");
+        Assert.Equal(expected, recipe.Notes[0].Frequency, 6);
+    }
+
+    [Theory]
     [InlineData("A4", 440.0)]
     [InlineData("C4", 261.6256)]
     [InlineData("Bb2", 116.5409)]

@@ -34,7 +34,19 @@ internal sealed class JsonFields
 
     public string Where { get; }
 
-    public bool Has(string field) => TryGet(field, out _);
+    /// <summary>Position of the last object that sets <paramref name="field"/>, -1 if none does: the later one wins between two ways of saying one thing.</summary>
+    public int SetBy(string field)
+    {
+        for (var i = _objects.Length - 1; i >= 0; i--)
+        {
+            if (_objects[i].TryGetProperty(field, out _))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public bool TryGet(string field, out JsonElement value)
     {

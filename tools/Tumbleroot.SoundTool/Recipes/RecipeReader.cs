@@ -211,7 +211,7 @@ internal static class RecipeReader
 
     private static double ReadFrequency(JsonFields fields)
     {
-        if (fields.Text("note") is { } note)
+        if (fields.SetBy("note") > fields.SetBy("freq") && fields.Text("note") is { } note)
         {
             return Pitch.TryParse(note, out var frequency)
                 ? frequency
