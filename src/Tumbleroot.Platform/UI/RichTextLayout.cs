@@ -98,9 +98,18 @@ internal sealed class RichTextLayout
         var start = 0;
         var width = 0f;
         var lastSpace = -1;
+        var wrapped = false;
         for (var i = 0; i < _glyphs.Count; i++)
         {
             var glyph = _glyphs[i];
+            if (wrapped && i == start && glyph.Codepoint == ' ')
+            {
+                // Spaces at a wrap belong to neither line.
+                start++;
+                continue;
+            }
+
+            wrapped = false;
             if (glyph.Codepoint == '\n')
             {
                 _lines.Add((start, i));
@@ -112,19 +121,11 @@ internal sealed class RichTextLayout
 
             if (width + glyph.Advance > maxWidth && i > start)
             {
-                if (glyph.Codepoint == ' ')
+                var breakAt = glyph.Codepoint == ' ' ? i : lastSpace >= start ? lastSpace : -1;
+                if (breakAt >= 0)
                 {
-                    _lines.Add((start, i));
-                    start = i + 1;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
-                }
-
-                if (lastSpace >= start)
-                {
-                    _lines.Add((start, lastSpace));
-                    start = lastSpace + 1;
+                    _lines.Add((start, breakAt));
+                    start = breakAt + 1;
                 }
                 else
                 {
@@ -134,6 +135,12 @@ internal sealed class RichTextLayout
 
                 lastSpace = -1;
                 width = 0f;
+                if (start > i)
+                {
+                    wrapped = true;
+                    continue;
+                }
+
                 for (var j = start; j < i; j++)
                 {
                     width += _glyphs[j].Advance;
@@ -148,7 +155,7 @@ internal sealed class RichTextLayout
             width += glyph.Advance;
         }
 
-        if (start < _glyphs.Count || _glyphs.Count == 0 || _glyphs[^1].Codepoint == '\n')
+        if (start < _glyphs.Count || _lines.Count == 0 || _glyphs[^1].Codepoint == '\n')
         {
             _lines.Add((start, _glyphs.Count));
         }
