@@ -150,13 +150,14 @@ public sealed class ScrollView : Component, IPointerDownHandler, IDragHandler, I
             return;
         }
 
+        // The hit test lays the UI out first, so the viewport's rectangle is current.
         var position = pointer.Position;
+        var hit = UiSystem.Of(World).HitTest(position);
         if (!viewport.ScreenRect.Contains(position.X, position.Y))
         {
             return;
         }
 
-        var hit = UiSystem.Of(World).HitTest(position);
         if (hit is null || hit.Transform.IsChildOf(Transform))
         {
             _velocity = 0f;
