@@ -13,8 +13,6 @@ public sealed class SpriteGlyphSheet
     /// <summary>Grows with each change, so texts that measured a sprite lay out again.</summary>
     public int Version { get; private set; }
 
-    public IEnumerable<string> Names => _sheets.Keys;
-
     /// <summary>Adds a sheet or replaces the one of that name.</summary>
     public void Add(string name, IReadOnlyList<Sprite> frames)
     {
