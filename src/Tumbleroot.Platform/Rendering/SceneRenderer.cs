@@ -4,14 +4,15 @@ namespace Tumbleroot.Platform.Rendering;
 
 /// <summary>
 /// The drawing phase: for each screen camera in increasing <see cref="Camera.Depth"/>, clears its rectangle if
-/// asked, lets every renderer on a shown layer add commands, sorts that camera's commands back to front, and
-/// finally hands the whole list to the backend.
+/// asked, lets every renderer on a shown layer add commands, sorts that camera's commands back to front, then
+/// lets the screen overlays (<see cref="IScreenOverlay"/>) draw on top, and finally hands the whole list to the backend.
 /// </summary>
 public sealed class SceneRenderer : IDrawSystem
 {
     private readonly World _scene;
     private readonly IDrawBackend _backend;
     private readonly List<Camera> _cameraPass = [];
+    private readonly List<IScreenOverlay> _overlayPass = [];
 
     public SceneRenderer(World scene, IDrawBackend backend)
     {
@@ -42,7 +43,26 @@ public sealed class SceneRenderer : IDrawSystem
             DrawCamera(List, camera, registry);
         }
 
+        DrawOverlays();
         _backend.Execute(List, _scene.Screen.Width, _scene.Screen.Height);
+    }
+
+    private void DrawOverlays()
+    {
+        _overlayPass.Clear();
+        foreach (var system in _scene.Systems)
+        {
+            if (system is IScreenOverlay overlay)
+            {
+                _overlayPass.Add(overlay);
+            }
+        }
+
+        _overlayPass.Sort(static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var overlay in _overlayPass)
+        {
+            overlay.DrawOverlay(List, _scene.Screen);
+        }
     }
 
     /// <summary>Adds one camera's pass to <paramref name="list"/>, clipped to the camera's rectangle and sorted.</summary>
