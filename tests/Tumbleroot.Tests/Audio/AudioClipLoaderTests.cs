@@ -6,6 +6,7 @@ using Tumbleroot.Platform.Resources;
 
 namespace Tumbleroot.Tests.Audio;
 
+[Collection(LogCollection.Name)]
 public sealed class AudioClipLoaderTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("tumbleroot-audio").FullName;

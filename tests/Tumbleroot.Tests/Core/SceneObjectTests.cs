@@ -4,6 +4,7 @@ using Tumbleroot.Platform.Headless;
 
 namespace Tumbleroot.Tests.Core;
 
+[Collection(LogCollection.Name)]
 public class SceneObjectTests
 {
     private readonly HeadlessHost _host = new();

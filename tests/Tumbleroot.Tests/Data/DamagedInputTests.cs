@@ -3,7 +3,7 @@ using Tumbleroot.Platform.App;
 
 namespace Tumbleroot.Tests.Data;
 
-[Collection("Log")]
+[Collection(LogCollection.Name)]
 public class DamagedInputTests
 {
     private static readonly string SaveName = $"System.Collections.Generic.Dictionary`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";

@@ -4,6 +4,7 @@ using Tumbleroot.Platform.Resources;
 
 namespace Tumbleroot.Tests.Resources;
 
+[Collection(LogCollection.Name)]
 public sealed class ResourceStoreTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("tumbleroot-res").FullName;

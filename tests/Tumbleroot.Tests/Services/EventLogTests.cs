@@ -4,7 +4,7 @@ using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Tests.Services;
 
-[Collection(ServiceTestCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class EventLogTests : IDisposable
 {
     private static readonly DateTime RunStart = new(2026, 12, 22, 20, 3, 47, DateTimeKind.Local);

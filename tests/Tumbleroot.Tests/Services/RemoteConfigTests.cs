@@ -4,7 +4,7 @@ using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Tests.Services;
 
-[Collection(ServiceTestCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly TempFolder _folder = new();

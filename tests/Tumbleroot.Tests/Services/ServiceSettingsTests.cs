@@ -2,7 +2,7 @@ using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Tests.Services;
 
-[Collection(ServiceTestCollection.Name)]
+[Collection(LogCollection.Name)]
 public sealed class ServiceSettingsTests : IDisposable
 {
     private readonly TempFolder _folder = new();
