@@ -145,9 +145,16 @@ public abstract class Collider : Component
         }
     }
 
+    // A polygon's box includes the thin collision skin the solver keeps around it; bounds are the outline's own.
     private static AABB ComputeAabb(Shape shape, AetherTransform pose)
     {
         shape.ComputeAABB(out var box, ref pose, 0);
+        if (shape is PolygonShape)
+        {
+            var skin = new AetherVector2(shape.Radius, shape.Radius);
+            box = new AABB(box.LowerBound + skin, box.UpperBound - skin);
+        }
+
         return box;
     }
 
