@@ -92,9 +92,10 @@ public sealed class RopeSolver : Component
         }
 
         Array.Clear(_pinned);
-        foreach (var attachment in rope.Attachments)
+        var attachments = rope.Attachments;
+        for (var i = 0; i < attachments.Count; i++)
         {
-            attachment.Pin(this, _pinned);
+            attachments[i].Pin(this, _pinned);
         }
 
         var gravityStep = Gravity * (deltaTime * deltaTime);
