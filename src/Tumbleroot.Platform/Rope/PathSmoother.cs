@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tumbleroot.Platform.Core;
+
+namespace Tumbleroot.Platform.Rope;
+
+/// <summary>
+/// A smooth curve through the current particles of the rope on this object (a Catmull-Rom spline) with a table
+/// of arc lengths, rebuilt at the first query after each solver step. <see cref="GetSectionAt"/> costs a binary
+/// search and one spline evaluation and allocates nothing. Positions written into the solver between steps show
+/// after the next step, or at once after <see cref="Invalidate"/>.
+/// </summary>
+public sealed class PathSmoother : Component
+{
+    private const int SamplesPerSegment = 4;
+
+    private float[] _cumulative = [];
+    private Vector3[] _points = [];
+    private long _builtStep = -1;
+    private int _builtLoad = -1;
+    private RopeSolver? _builtSolver;
+
+    /// <summary>Length of the smoothed rope in world units.</summary>
+    public float Length
+    {
+        get
+        {
+            Refresh();
+            return _cumulative.Length == 0 ? 0f : _cumulative[^1];
+        }
+    }
+
+    /// <summary>
+    /// The point and unit tangent at <paramref name="mu"/>, the fraction of the curve's length from the rope's
+    /// start (clamped to 0..1). Without a loaded rope: this object's position and the x axis.
+    /// </summary>
+    public PathSection GetSectionAt(float mu)
+    {
+        Refresh();
+        if (_points.Length < 2)
+        {
+            return new PathSection(Transform.Position, Vector3.UnitX);
+        }
+
+        var target = (float.IsNaN(mu) ? 0f : Math.Clamp(mu, 0f, 1f)) * _cumulative[^1];
+        var k = Array.BinarySearch(_cumulative, target);
+        k = k >= 0 ? k : ~k - 1;
+        k = Math.Clamp(k, 0, _cumulative.Length - 2);
+        var span = _cumulative[k + 1] - _cumulative[k];
+        var fraction = span > 0f ? Math.Clamp((target - _cumulative[k]) / span, 0f, 1f) : 0f;
+        var segment = k / SamplesPerSegment;
+        var t = ((k % SamplesPerSegment) + fraction) / SamplesPerSegment;
+        var (p0, p1, p2, p3) = CatmullRom.Window(_points, segment);
+        var point = CatmullRom.Point(p0, p1, p2, p3, t);
+        var derivative = CatmullRom.Derivative(p0, p1, p2, p3, t);
+        var length = derivative.Length();
+        var tangent = length > 1e-6f ? derivative / length : ChordDirection(p1, p2);
+        return new PathSection(point, tangent);
+    }
+
+    /// <summary>Makes the next query rebuild from the solver's current positions.</summary>
+    public void Invalidate() => _builtStep = -1;
+
+    private static Vector3 ChordDirection(Vector3 from, Vector3 to)
+    {
+        var chord = to - from;
+        return chord.LengthSquared() > 1e-12f ? Vector3.Normalize(chord) : Vector3.UnitX;
+    }
+
+    private void Refresh()
+    {
+        var rope = GetComponent<Rope>();
+        var solver = rope is { IsLoaded: true } ? rope.Solver : null;
+        if (solver is null)
+        {
+            _points = [];
+            _cumulative = [];
+            _builtSolver = null;
+            return;
+        }
+
+        if (solver == _builtSolver && solver.StepCount == _builtStep && solver.LoadCount == _builtLoad)
+        {
+            return;
+        }
+
+        _builtSolver = solver;
+        _builtStep = solver.StepCount;
+        _builtLoad = solver.LoadCount;
+        var positions = solver.Positions;
+        if (_points.Length != positions.Length)
+        {
+            _points = new Vector3[positions.Length];
+            _cumulative = new float[positions.Length < 2 ? 0 : ((positions.Length - 1) * SamplesPerSegment) + 1];
+        }
+
+        for (var i = 0; i < positions.Length; i++)
+        {
+            _points[i] = positions[i].AsVector3();
+        }
+
+        if (_points.Length < 2)
+        {
+            return;
+        }
+
+        var total = 0f;
+        var previous = _points[0];
+        _cumulative[0] = 0f;
+        for (var s = 0; s < _points.Length - 1; s++)
+        {
+            var (p0, p1, p2, p3) = CatmullRom.Window(_points, s);
+            for (var j = 1; j <= SamplesPerSegment; j++)
+            {
+                var point = CatmullRom.Point(p0, p1, p2, p3, (float)j / SamplesPerSegment);
+                total += Vector3.Distance(previous, point);
+                _cumulative[(s * SamplesPerSegment) + j] = total;
+                previous = point;
+            }
+        }
+    }
+}
