@@ -20,18 +20,10 @@ public static class ProgressionRules
         ArgumentNullException.ThrowIfNull(save);
         var tuning = Collections.Tuning(gd);
         var level = LevelNumbers.ForNextLevel(LevelPosition.Of(save), loadedLevelId);
+
         // The monster on stage as the rules go: each rule sees the one the previous put there, the last one stays.
         var current = save.CurrentActiveMonster;
         string? selected = null;
-        void Select(string? monsterId)
-        {
-            if (monsterId is not null)
-            {
-                current = monsterId;
-                selected = monsterId;
-            }
-        }
-
         var events = new List<ProgressionEvent>();
 
         // A current monster without a collection record has no star limit: only the unlock rule can apply.
@@ -74,6 +66,15 @@ public static class ProgressionRules
         }
 
         return new(level, startsFreePlay, selected, unlockedMonsterCount, events);
+
+        void Select(string? monsterId)
+        {
+            if (monsterId is not null)
+            {
+                current = monsterId;
+                selected = monsterId;
+            }
+        }
     }
 
     /// <summary>The monster with the smallest star total, the first in data order among equals.</summary>
