@@ -16,10 +16,10 @@ public abstract class LevelBlockage
     public required float Mu { get; init; }
 
     /// <summary>Extent across the gut in world units; null means the gut's width plus a rim on each side.</summary>
-    public float? Width { get; init; }
+    public float? Width { get; set; }
 
     /// <summary>Extent along the gut in world units.</summary>
-    public float Thickness { get; init; } = DefaultThickness;
+    public float Thickness { get; set; } = DefaultThickness;
 
     public const float DefaultThickness = 0.4f;
     public const float RimWidth = 0.15f;

@@ -19,7 +19,7 @@ public sealed class LevelControlPoint
     /// Pinned to a sprung anchor (a body that is pulled back to where it was authored) instead of a fixed pin,
     /// so the gut gives a little there. Only for pinned groups.
     /// </summary>
-    public bool Spring { get; init; }
+    public bool Spring { get; set; }
 
     public bool IsFree => IsFreeGroupName(Group);
 

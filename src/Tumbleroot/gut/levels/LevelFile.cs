@@ -6,6 +6,10 @@ namespace Tumbleroot.Gut.Levels;
 /// Positions are in the level's local space (x right, y up); things along the gut are placed by mu, the fraction
 /// of the gut's length from the mouth (0) to its end (1).
 /// </summary>
+/// <remarks>
+/// Optional members have setters rather than init accessors: the generated serializer sets init-only members
+/// through an object initializer, which would replace the defaults below with zero when a field is left out.
+/// </remarks>
 public sealed class LevelFile
 {
     /// <summary>The format version this game reads and writes.</summary>
@@ -22,13 +26,13 @@ public sealed class LevelFile
     public required string Name { get; init; }
 
     /// <summary>What the level is about, for whoever edits it next.</summary>
-    public string Notes { get; init; } = "";
+    public string Notes { get; set; } = "";
 
     /// <summary>Half the width of the gut in world units.</summary>
-    public float GutRadius { get; init; } = DefaultGutRadius;
+    public float GutRadius { get; set; } = DefaultGutRadius;
 
     /// <summary>Distance between neighbouring rope particles in world units.</summary>
-    public float ParticleSpacing { get; init; } = DefaultParticleSpacing;
+    public float ParticleSpacing { get; set; } = DefaultParticleSpacing;
 
     /// <summary>Where on the gut the bulge starts (mu).</summary>
     public required float StartMu { get; init; }
@@ -40,8 +44,8 @@ public sealed class LevelFile
     public required IReadOnlyList<LevelControlPoint> ControlPoints { get; init; }
 
     /// <summary>Doors, presses, plugs and barriers, in increasing mu.</summary>
-    public IReadOnlyList<LevelBlockage> Blockages { get; init; } = [];
+    public IReadOnlyList<LevelBlockage> Blockages { get; set; } = [];
 
     /// <summary>Wind triggers, in increasing mu.</summary>
-    public IReadOnlyList<LevelWindTrigger> WindTriggers { get; init; } = [];
+    public IReadOnlyList<LevelWindTrigger> WindTriggers { get; set; } = [];
 }

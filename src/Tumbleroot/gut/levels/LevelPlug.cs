@@ -8,10 +8,10 @@ public sealed class LevelPlug : LevelBlockage
 {
     public const int DefaultTapsToDestroy = 3;
 
-    public int TapsToDestroy { get; init; } = DefaultTapsToDestroy;
+    public int TapsToDestroy { get; set; } = DefaultTapsToDestroy;
 
     /// <summary>Shows the tutorial finger on the plug during the first cycle until it is first tapped.</summary>
-    public bool FingerHint { get; init; }
+    public bool FingerHint { get; set; }
 
     public override string KindName => "plug";
 }

@@ -11,13 +11,13 @@ public sealed class LevelPress : LevelBlockage
     public const float DefaultOpenTime = 1.5f;
 
     /// <summary>Least seconds the press stays open (it closes when this has passed).</summary>
-    public float CloseTime { get; init; } = DefaultCloseTime;
+    public float CloseTime { get; set; } = DefaultCloseTime;
 
     /// <summary>Seconds the press stays closed before it opens.</summary>
-    public float OpenTime { get; init; } = DefaultOpenTime;
+    public float OpenTime { get; set; } = DefaultOpenTime;
 
     /// <summary>Real seconds before the cycle starts; 0 starts it at once. Staggers neighbouring presses.</summary>
-    public float StartDelay { get; init; }
+    public float StartDelay { get; set; }
 
     public float OpenPhaseSeconds => MathF.Max(CloseTime, OpenTime);
 

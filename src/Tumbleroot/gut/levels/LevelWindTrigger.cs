@@ -12,13 +12,13 @@ public sealed class LevelWindTrigger
     public required float Mu { get; init; }
 
     /// <summary>Seconds of shaking.</summary>
-    public float Duration { get; init; } = DefaultDuration;
+    public float Duration { get; set; } = DefaultDuration;
 
     /// <summary>Extent across the gut; null means the gut's width plus a rim on each side.</summary>
-    public float? Width { get; init; }
+    public float? Width { get; set; }
 
     /// <summary>Extent along the gut. Thicker than a physics step's travel so the bulge cannot skip it.</summary>
-    public float Thickness { get; init; } = DefaultThickness;
+    public float Thickness { get; set; } = DefaultThickness;
 
     public float WidthFor(float gutRadius) => Width ?? (2f * gutRadius) + (2f * LevelBlockage.RimWidth);
 }
