@@ -53,8 +53,9 @@ public static class LevelFileReader
         }
         catch (NotSupportedException e)
         {
-            // Raised for an object whose blockage kind is missing: the abstract type cannot be built.
-            error = new LevelReadError(source, null, null, $"{e.Message} (is a blockage missing its \"kind\"?)");
+            // Raised for a blockage without its "kind": the abstract type cannot be built. The path is only in the text.
+            var (message, path) = SplitPath(e.Message);
+            error = new LevelReadError(source, path, null, $"{message} (is a blockage missing its \"kind\"?)");
             return false;
         }
         if (parsed is null)
@@ -86,14 +87,25 @@ public static class LevelFileReader
     private static string Describe(JsonException e)
     {
         // The serializer's message repeats the path and position, which the error already carries.
-        var message = e.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        message = cut > 0 ? message[..cut] : message;
+        var (message, _) = SplitPath(e.Message);
         if (e.InnerException is not null && message.Contains("could not be converted", StringComparison.Ordinal))
         {
             message += $" ({e.InnerException.Message})";
         }
         return message;
+    }
+
+    private static (string Message, string? Path) SplitPath(string message)
+    {
+        const string marker = " Path: ";
+        var cut = message.IndexOf(marker, StringComparison.Ordinal);
+        if (cut < 0)
+        {
+            return (message, null);
+        }
+        var rest = message[(cut + marker.Length)..];
+        var end = rest.IndexOf(" |", StringComparison.Ordinal);
+        return (message[..cut], end < 0 ? rest.TrimEnd('.') : rest[..end]);
     }
 
     private static LevelReadError? FindNullEntry(string source, LevelFile level)
