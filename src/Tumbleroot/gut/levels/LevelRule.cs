@@ -1,0 +1,37 @@
+namespace Tumbleroot.Gut.Levels;
+
+/// <summary>The rules a level must keep, one per thing the validator checks.</summary>
+public enum LevelRule
+{
+    IdOutOfRange,
+    NameMissing,
+    TooFewControlPoints,
+    GutRadiusOutOfRange,
+    ParticleSpacingOutOfRange,
+    PointsTooClose,
+    ParticleCountOutOfRange,
+    GroupNameMissing,
+    GroupNameRepeated,
+    FreeGroupAtEnd,
+    FreeStretchTooLong,
+    SpringOnFreeGroup,
+    TurnTooSharp,
+    WallsTouch,
+    OutsideLevelArea,
+    MouthOffCentre,
+    ExitNotReached,
+    GutDipsBelowExit,
+    ExitOffCentre,
+    StartMuOutOfRange,
+    StartTooCloseToExit,
+    MuOutOfRange,
+    NotInGutOrder,
+    TooCloseToStart,
+    TooCloseToExit,
+    BlockagesTooClose,
+    WindTriggerOverlaps,
+    BarrierAfterStart,
+    SizeOutOfRange,
+    TimingOutOfRange,
+    TapsOutOfRange,
+}
