@@ -9,9 +9,27 @@ namespace Tumbleroot.Platform.Rendering;
 /// </summary>
 public static class CameraProjection
 {
+    // Every renderer asks for the same camera's matrix in a pass; remember the last one per thread, keyed by
+    // everything the mapping depends on, so a moved, resized or retargeted camera is never served a stale matrix.
+    [ThreadStatic]
+    private static CachedProjection? _last;
+
     public static Matrix4x4 WorldToScreen(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
+        var key = new ProjectionKey(camera.Transform.LocalToWorld, camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight, PixelRect(camera));
+        if (_last is { } last && ReferenceEquals(last.Camera, camera) && last.Key == key)
+        {
+            return last.Matrix;
+        }
+
+        var matrix = Compute(camera);
+        _last = new CachedProjection(camera, key, matrix);
+        return matrix;
+    }
+
+    private static Matrix4x4 Compute(Camera camera)
+    {
         var origin = camera.WorldToScreenPoint(Vector3.Zero);
         var x = camera.WorldToScreenPoint(Vector3.UnitX) - origin;
         var y = camera.WorldToScreenPoint(Vector3.UnitY) - origin;
@@ -35,4 +53,8 @@ public static class CameraProjection
         var screen = camera.World.Screen;
         return new PixelRect(camera.Rect.X * screen.Width, camera.Rect.Y * screen.Height, camera.PixelWidth, camera.PixelHeight);
     }
+
+    private readonly record struct ProjectionKey(Matrix4x4 CameraPose, float OrthographicSize, int Width, int Height, PixelRect Rect);
+
+    private readonly record struct CachedProjection(Camera Camera, ProjectionKey Key, Matrix4x4 Matrix);
 }

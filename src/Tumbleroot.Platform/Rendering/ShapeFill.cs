@@ -54,16 +54,15 @@ public sealed class ShapeFill
     public bool Varies => Kind != ShapeFillKind.Solid && _stops.Length > 1;
 
     /// <summary>The colour at a local point.</summary>
-    public Rgba32 ColorAt(Vector2 point)
+    public Rgba32 ColorAt(Vector2 point) => Sample(PositionOf(point));
+
+    /// <summary>Where a local point falls along the ramp, before clamping to the stops.</summary>
+    public float PositionOf(Vector2 point) => Kind switch
     {
-        var t = Kind switch
-        {
-            ShapeFillKind.Linear => LinearPosition(point),
-            ShapeFillKind.Radial => Vector2.Distance(point, Start) / Radius,
-            _ => 0f,
-        };
-        return Sample(t);
-    }
+        ShapeFillKind.Linear => LinearPosition(point),
+        ShapeFillKind.Radial => Vector2.Distance(point, Start) / Radius,
+        _ => 0f,
+    };
 
     private float LinearPosition(Vector2 point)
     {

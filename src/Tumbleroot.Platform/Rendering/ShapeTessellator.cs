@@ -11,7 +11,7 @@ public static class ShapeTessellator
 {
     private const int EllipseSegments = 64;
     private const int CornerSegments = 10;
-    private const int RampRings = 8;
+    private const int RampRings = 6;
     private const int CapSegments = 16;
 
     /// <summary>Appends the shape's triangles (three vertices each) to <paramref name="output"/>.</summary>
@@ -109,7 +109,7 @@ public static class ShapeTessellator
 
     private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
     {
-        var rings = fill.Varies ? RampRings : 1;
+        var rings = FanIsExact(center, contour, fill) ? 1 : RampRings;
         for (var ring = 1; ring <= rings; ring++)
         {
             var innerScale = (ring - 1f) / rings;
@@ -132,6 +132,35 @@ public static class ShapeTessellator
                 Triangle(output, fill, innerA, outerB, innerB);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether one fan from the centre already carries the fill exactly: a solid colour, or a two-stop ramp that is
+    /// linear along every triangle (a linear ramp, or a radial one centred on the fan) and not clamped inside the shape.
+    /// </summary>
+    private static bool FanIsExact(Vector2 center, List<Vector2> contour, ShapeFill fill)
+    {
+        if (!fill.Varies)
+        {
+            return true;
+        }
+
+        var stops = fill.Stops;
+        if (stops.Length != 2 || (fill.Kind == ShapeFillKind.Radial && Vector2.DistanceSquared(fill.Start, center) > 1e-10f))
+        {
+            return false;
+        }
+
+        foreach (var point in contour)
+        {
+            var t = fill.PositionOf(point);
+            if (t < stops[0].Position - 1e-4f || t > stops[1].Position + 1e-4f)
+            {
+                return false;
+            }
+        }
+
+        return fill.Kind == ShapeFillKind.Linear || fill.PositionOf(center) >= stops[0].Position - 1e-4f;
     }
 
     private static void FillPolygon(List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
