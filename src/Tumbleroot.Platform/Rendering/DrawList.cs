@@ -51,15 +51,30 @@ public sealed class DrawList
             return;
         }
 
-        if (vertices.Length % 3 != 0)
+        vertices.CopyTo(AllocateTriangles(vertices.Length, depth, order, textureId));
+    }
+
+    /// <summary>
+    /// Reserves room for <paramref name="vertexCount"/> triangle vertices (a multiple of three) and returns it for the
+    /// caller to fill before adding anything else; merges with the previous command like <see cref="AddTriangles"/>.
+    /// Renderers write their screen vertices straight into the list this way, without a scratch buffer.
+    /// </summary>
+    public Span<DrawVertex> AllocateTriangles(int vertexCount, float depth, int order, int textureId = 0)
+    {
+        if (vertexCount < 0 || vertexCount % 3 != 0)
         {
-            throw new ArgumentException("Triangles need three vertices each.", nameof(vertices));
+            throw new ArgumentException("Triangles need three vertices each.", nameof(vertexCount));
+        }
+
+        if (vertexCount == 0)
+        {
+            return [];
         }
 
         var first = VertexCount;
-        EnsureVertices(VertexCount + vertices.Length);
-        vertices.CopyTo(_vertices.AsSpan(VertexCount));
-        VertexCount += vertices.Length;
+        EnsureVertices(VertexCount + vertexCount);
+        VertexCount += vertexCount;
+        var span = _vertices.AsSpan(first, vertexCount);
 
         if (CommandCount > 0)
         {
@@ -67,12 +82,13 @@ public sealed class DrawList
             if (last.Kind == DrawCommandKind.Triangles && last.TextureId == textureId && last.Depth == depth && last.Order == order
                 && last.Clip == CurrentClip && last.First + last.Count == first)
             {
-                last.Count += vertices.Length;
-                return;
+                last.Count += vertexCount;
+                return span;
             }
         }
 
-        Add(new DrawCommand { Kind = DrawCommandKind.Triangles, First = first, Count = vertices.Length, TextureId = textureId, Depth = depth, Order = order });
+        Add(new DrawCommand { Kind = DrawCommandKind.Triangles, First = first, Count = vertexCount, TextureId = textureId, Depth = depth, Order = order });
+        return span;
     }
 
     /// <summary>Adds a quad as two triangles, corners counter-clockwise from bottom-left.</summary>

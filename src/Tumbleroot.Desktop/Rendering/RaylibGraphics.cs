@@ -1,0 +1,53 @@
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Resources;
+
+namespace Tumbleroot.Desktop.Rendering;
+
+/// <summary>
+/// Everything the desktop host needs to draw: the draw backend for <see cref="SceneRenderer"/>, the texture factory
+/// (also registered with the resource store, so "Sprites/name" loads Resources/Sprites/name.png as a texture or a
+/// sprite), the font metrics for the UI's layout and the off-screen renderer for captures. Create it after the
+/// window is open and dispose it before the window closes.
+/// </summary>
+internal sealed class RaylibGraphics : IDisposable
+{
+    private readonly RaylibFontSet _fonts;
+    private readonly RaylibTextureFactory _textures;
+
+    private RaylibGraphics(RaylibFontSet fonts, RaylibTextureFactory textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+        Backend = new RaylibDrawBackend(fonts);
+        Offscreen = new RaylibOffscreenRenderer(fonts);
+    }
+
+    public IDrawBackend Backend { get; }
+
+    public ITextureFactory Textures => _textures;
+
+    public IFontMetrics Fonts => _fonts;
+
+    public IOffscreenRenderer Offscreen { get; }
+
+    internal RaylibFontSet FontSet => _fonts;
+
+    /// <summary>Loads the fonts and makes the texture factory; when a store is given, adds PNG loading to it.</summary>
+    public static RaylibGraphics Create(ResourceStore? resources)
+    {
+        var fonts = RaylibFontSet.Load();
+        var textures = new RaylibTextureFactory();
+        if (resources is not null)
+        {
+            TextureLoader.Register(resources, textures);
+        }
+
+        return new RaylibGraphics(fonts, textures);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+
+namespace Tumbleroot.Platform.Rendering;
+
+/// <summary>
+/// Turns vector shapes into coloured triangles in local units. Rounded shapes are filled as a fan from their
+/// centre, in concentric rings when the fill is a ramp so the colours between vertices stay close to the ramp;
+/// polygons are cut into ears; strokes are quads with mitred joins, and a round cap or join where a corner is sharp.
+/// </summary>
+public static class ShapeTessellator
+{
+    private const int EllipseSegments = 64;
+    private const int CornerSegments = 10;
+    private const int RampRings = 6;
+    private const int CapSegments = 16;
+
+    /// <summary>Appends the shape's triangles (three vertices each) to <paramref name="output"/>.</summary>
+    public static void Tessellate(VectorShape shape, List<DrawVertex> output)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(output);
+        var contour = new List<Vector2>();
+        AppendContour(shape, contour);
+        switch (shape.Kind)
+        {
+            case VectorShapeKind.Ellipse or VectorShapeKind.RoundedRectangle:
+                FillConvex(shape.Center, contour, shape.Fill, output);
+                break;
+            case VectorShapeKind.Polygon:
+                FillPolygon(contour, shape.Fill, output);
+                break;
+            case VectorShapeKind.Polyline:
+                // Centred on the stroke's edges like the outlines of closed shapes: half outside, half over the fill.
+                var outlineWidth = shape.Outline?.Width ?? 0f;
+                if (shape.Outline is { } lineOutline)
+                {
+                    StrokeOpen(contour, shape.LineWidth + outlineWidth, ShapeFill.Solid(lineOutline.Color), output);
+                }
+
+                if (shape.LineWidth > outlineWidth)
+                {
+                    StrokeOpen(contour, shape.LineWidth - outlineWidth, shape.Fill, output);
+                }
+
+                return;
+        }
+
+        if (shape.Outline is { } outline)
+        {
+            StrokeClosed(contour, outline.Width, outline.Color, output);
+        }
+    }
+
+    /// <summary>The shape's edge as points: closed for ellipses, rectangles and polygons, open for a polyline.</summary>
+    public static void AppendContour(VectorShape shape, List<Vector2> contour)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(contour);
+        var turn = Matrix3x2.CreateRotation(shape.Rotation * MathF.PI / 180f);
+        switch (shape.Kind)
+        {
+            case VectorShapeKind.Ellipse:
+                for (var i = 0; i < EllipseSegments; i++)
+                {
+                    var angle = i * MathF.Tau / EllipseSegments;
+                    var local = new Vector2(MathF.Cos(angle) * shape.Radii.X, MathF.Sin(angle) * shape.Radii.Y);
+                    contour.Add(shape.Center + Vector2.TransformNormal(local, turn));
+                }
+
+                break;
+            case VectorShapeKind.RoundedRectangle:
+                AppendRoundedRectangle(shape, turn, contour);
+                break;
+            default:
+                foreach (var point in shape.Points)
+                {
+                    if (contour.Count == 0 || Vector2.DistanceSquared(contour[^1], point) > 1e-12f)
+                    {
+                        contour.Add(point);
+                    }
+                }
+
+                break;
+        }
+    }
+
+    private static void AppendRoundedRectangle(VectorShape shape, Matrix3x2 turn, List<Vector2> contour)
+    {
+        var half = shape.Size / 2f;
+        var radius = shape.CornerRadius;
+        var inner = half - new Vector2(radius);
+        ReadOnlySpan<Vector2> corners = [new(inner.X, inner.Y), new(-inner.X, inner.Y), new(-inner.X, -inner.Y), new(inner.X, -inner.Y)];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            if (radius <= 0f)
+            {
+                contour.Add(shape.Center + Vector2.TransformNormal(corners[corner], turn));
+                continue;
+            }
+
+            for (var step = 0; step <= CornerSegments; step++)
+            {
+                var angle = (corner + ((float)step / CornerSegments)) * MathF.PI / 2f;
+                var local = corners[corner] + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+                contour.Add(shape.Center + Vector2.TransformNormal(local, turn));
+            }
+        }
+    }
+
+    private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
+    {
+        var rings = FanIsExact(center, contour, fill) ? 1 : RampRings;
+        for (var ring = 1; ring <= rings; ring++)
+        {
+            var innerScale = (ring - 1f) / rings;
+            var outerScale = (float)ring / rings;
+            for (var i = 0; i < contour.Count; i++)
+            {
+                var a = contour[i] - center;
+                var b = contour[(i + 1) % contour.Count] - center;
+                var outerA = center + (a * outerScale);
+                var outerB = center + (b * outerScale);
+                if (ring == 1)
+                {
+                    Triangle(output, fill, center, outerA, outerB);
+                    continue;
+                }
+
+                var innerA = center + (a * innerScale);
+                var innerB = center + (b * innerScale);
+                Triangle(output, fill, innerA, outerA, outerB);
+                Triangle(output, fill, innerA, outerB, innerB);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether one fan from the centre already carries the fill exactly: a solid colour, or a two-stop ramp that is
+    /// linear along every triangle (a linear ramp, or a radial one centred on the fan) and not clamped inside the shape.
+    /// </summary>
+    private static bool FanIsExact(Vector2 center, List<Vector2> contour, ShapeFill fill)
+    {
+        if (!fill.Varies)
+        {
+            return true;
+        }
+
+        var stops = fill.Stops;
+        if (stops.Length != 2 || (fill.Kind == ShapeFillKind.Radial && Vector2.DistanceSquared(fill.Start, center) > 1e-10f))
+        {
+            return false;
+        }
+
+        foreach (var point in contour)
+        {
+            var t = fill.PositionOf(point);
+            if (t < stops[0].Position - 1e-4f || t > stops[1].Position + 1e-4f)
+            {
+                return false;
+            }
+        }
+
+        return fill.Kind == ShapeFillKind.Linear || fill.PositionOf(center) >= stops[0].Position - 1e-4f;
+    }
+
+    private static void FillPolygon(List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
+    {
+        var indices = new List<int>();
+        PolygonTriangulator.Triangulate(contour, indices);
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            Triangle(output, fill, contour[indices[i]], contour[indices[i + 1]], contour[indices[i + 2]]);
+        }
+    }
+
+    /// <summary>A band <paramref name="width"/> wide centred on a closed contour.</summary>
+    public static void StrokeClosed(IReadOnlyList<Vector2> contour, float width, Rgba32 color, List<DrawVertex> output)
+    {
+        ArgumentNullException.ThrowIfNull(contour);
+        ArgumentNullException.ThrowIfNull(output);
+        var count = contour.Count;
+        if (count < 2)
+        {
+            return;
+        }
+
+        var half = width / 2f;
+        var fill = ShapeFill.Solid(color);
+        Span<Vector2> inner = count <= 512 ? stackalloc Vector2[count] : new Vector2[count];
+        Span<Vector2> outer = count <= 512 ? stackalloc Vector2[count] : new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var previous = contour[(i + count - 1) % count];
+            var current = contour[i];
+            var next = contour[(i + 1) % count];
+            var before = Normal(current - previous);
+            var after = Normal(next - current);
+            var (miter, length) = Miter(before, after, half);
+            inner[i] = current - (miter * length);
+            outer[i] = current + (miter * length);
+            if (Vector2.Dot(before, after) < 0.5f)
+            {
+                Disc(output, current, half, color);
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var j = (i + 1) % count;
+            Triangle(output, fill, inner[i], outer[i], outer[j]);
+            Triangle(output, fill, inner[i], outer[j], inner[j]);
+        }
+    }
+
+    /// <summary>A stroke <paramref name="width"/> wide along open points, with round joins and caps.</summary>
+    public static void StrokeOpen(IReadOnlyList<Vector2> points, float width, ShapeFill fill, List<DrawVertex> output)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentNullException.ThrowIfNull(fill);
+        ArgumentNullException.ThrowIfNull(output);
+        var half = width / 2f;
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var offset = Normal(b - a) * half;
+            Triangle(output, fill, a - offset, a + offset, b + offset);
+            Triangle(output, fill, a - offset, b + offset, b - offset);
+        }
+
+        for (var i = 0; i < points.Count; i++)
+        {
+            Disc(output, points[i], half, fill.ColorAt(points[i]));
+        }
+    }
+
+    private static (Vector2 Direction, float Length) Miter(Vector2 before, Vector2 after, float half)
+    {
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-8f)
+        {
+            return (before, half);
+        }
+
+        var miter = Vector2.Normalize(sum);
+        var cosine = MathF.Max(Vector2.Dot(miter, after), 0.25f);
+        return (miter, half / cosine);
+    }
+
+    private static Vector2 Normal(Vector2 edge)
+    {
+        var length = edge.Length();
+        return length <= 1e-9f ? Vector2.UnitY : new Vector2(-edge.Y, edge.X) / length;
+    }
+
+    private static void Disc(List<DrawVertex> output, Vector2 center, float radius, Rgba32 color)
+    {
+        var previous = center + new Vector2(radius, 0);
+        for (var i = 1; i <= CapSegments; i++)
+        {
+            var angle = i * MathF.Tau / CapSegments;
+            var point = center + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            output.Add(new DrawVertex(center, color));
+            output.Add(new DrawVertex(previous, color));
+            output.Add(new DrawVertex(point, color));
+            previous = point;
+        }
+    }
+
+    private static void Triangle(List<DrawVertex> output, ShapeFill fill, Vector2 a, Vector2 b, Vector2 c)
+    {
+        output.Add(new DrawVertex(a, fill.ColorAt(a)));
+        output.Add(new DrawVertex(b, fill.ColorAt(b)));
+        output.Add(new DrawVertex(c, fill.ColorAt(c)));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tumbleroot.Platform.Rendering;
+
+public enum VectorShapeKind
+{
+    Ellipse,
+    RoundedRectangle,
+    Polygon,
+    Polyline,
+}
