@@ -20,8 +20,8 @@ public sealed class RopeTubeRenderer : Renderer
     private readonly TubeMesher _mesher = new();
     private TubeProfile? _profile;
     private float _radius = 0.5f;
-    private float _wallWidth = 0.15f;
-    private float _outlineWidth = 0.035f;
+    private float _wallWidth = 0.2f;
+    private float _outlineWidth = 0.04f;
     private int _stationsPerParticle = 4;
     private Vector4 _coreColor = new(1f, 0.84f, 0.87f, 1f);
     private Vector4 _fillColor = new(0.97f, 0.55f, 0.66f, 1f);

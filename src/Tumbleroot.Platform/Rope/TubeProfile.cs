@@ -3,22 +3,25 @@ using System.Numerics;
 namespace Tumbleroot.Platform.Rope;
 
 /// <summary>
-/// The tube's cross-section from its centre line out to one edge, mirrored on the other side: a light core
-/// fading to a deeper pink fill (the soft, rounded look), a thin inner shadow, then the wall band — shade, a glossy
+/// The tube's cross-section from its centre line out to one edge, mirrored on the other side: a bright streak
+/// down the middle and a light core fading to a deeper pink fill (the soft, glossy, rounded look), a thin inner shadow, then the wall band — shade, a glossy
 /// highlight, the wall tone — and a darker outline. Two columns at the same offset make a hard colour edge.
 /// Bands are listed outermost first, the order they are drawn in, so that where a tight bend folds a tube edge
 /// over itself the fill covers the outline instead of the other way round.
 /// </summary>
 internal sealed class TubeProfile
 {
-    /// <summary>How much darker the fill gets just inside the wall, the shadow that makes the wall stand out.</summary>
-    private const float InnerShadow = 0.86f;
+    /// <summary>How much darker the fill gets just inside the wall: a soft shadow that rounds the tube off.</summary>
+    private const float InnerShadow = 0.9f;
 
     /// <summary>How much darker the wall is where it meets the fill than at its outer side.</summary>
-    private const float WallShade = 0.8f;
+    private const float WallShade = 0.86f;
 
     /// <summary>Where the wall's highlight sits, as a share of the wall band from its inner edge.</summary>
-    private const float GlossPosition = 0.42f;
+    private const float GlossPosition = 0.38f;
+
+    /// <summary>Half width of the bright streak down the middle, as a share of the fill's half width.</summary>
+    private const float Highlight = 0.16f;
 
     private TubeProfile(TubeColumn[] columns, TubeBand[] bands, int wallColumn)
     {
@@ -49,8 +52,9 @@ internal sealed class TubeProfile
 
         TubeColumn[] columns =
         [
-            new(0f, colors.Core, false),
-            new(fill * 0.5f, Vector4.Lerp(colors.Core, colors.Fill, 0.4f), false),
+            new(0f, Vector4.Lerp(colors.Core, Vector4.One, 0.55f), false),
+            new(fill * Highlight, colors.Core, false),
+            new(fill * 0.55f, Vector4.Lerp(colors.Core, colors.Fill, 0.7f), false),
             new(fill * 0.85f, colors.Fill, false),
             new(fill, Darken(colors.Fill, InnerShadow), false),
             new(wallInner, Darken(colors.Wall, WallShade), true),
@@ -59,7 +63,7 @@ internal sealed class TubeProfile
             new(wallOuter, colors.Outline, true),
             new(radius, colors.Outline, true),
         ];
-        const int WallColumnIndex = 6;
+        const int WallColumnIndex = 7;
 
         var bands = new List<TubeBand>(columns.Length);
         for (var i = columns.Length - 2; i >= 0; i--)
