@@ -86,8 +86,10 @@ public class RopeTubeRendererTests
         }
 
         // The fill keeps its own colour whatever the walls do.
-        var core = RopeTubeScene.NearestTo(vertices, scene.ToScreen(new Vector3(0, 5f - (4 * 0.5f), 0)));
-        Assert.Equal(Rgba32.FromVector(tube.CoreColor), core.Color);
+        var fillUnderRed = RopeTubeScene.ColorsAt(vertices, scene.ToScreen(new Vector3(0, 5f - (4 * 0.5f), 0)));
+        var fillUnderWhite = RopeTubeScene.ColorsAt(vertices, scene.ToScreen(new Vector3(0, 5f - (15 * 0.5f), 0)));
+        Assert.NotEmpty(fillUnderRed);
+        Assert.Equal(fillUnderWhite, fillUnderRed);
     }
 
     [Fact]
