@@ -150,9 +150,7 @@ public abstract partial class BulgeBase
         }
 
         var b = Math.Min(closest, second);
-        var lowerDistance = closest <= second ? distanceClosest : distanceSecond;
-        var sum = distanceClosest + distanceSecond;
-        var r = closest == second || !(sum > 0f) ? 0.5f : lowerDistance / sum;
+        var r = HalfOutlineOffset(closest, second, distanceClosest, distanceSecond);
         if (_circleLeft is not null)
         {
             var left = _solver.LeftColors;
@@ -175,6 +173,26 @@ public abstract partial class BulgeBase
             _circleRight.SetColors(_outlineColors, 1f - r, seam);
         }
     }
+
+    /// <summary>
+    /// Where the bulge lies between its two nearest particles, seen from the lower-indexed one; 0.5 when both are
+    /// the same particle (or the bulge sits on both).
+    /// </summary>
+    internal static float HalfOutlineOffset(int closest, int second, float distanceClosest, float distanceSecond)
+    {
+        var sum = distanceClosest + distanceSecond;
+        if (closest == second || !(sum > 0f))
+        {
+            return 0.5f;
+        }
+
+        return (closest <= second ? distanceClosest : distanceSecond) / sum;
+    }
+
+    /// <summary>The red timers per particle, for tests that set up a scraped gut directly.</summary>
+    internal Span<float> RedTimersLeft => _particleTimesLeft;
+
+    internal Span<float> RedTimersRight => _particleTimesRight;
 
     /// <summary>Step 7: the star bar follows the rating.</summary>
     private protected void RefreshStarBar() => _starBar?.Refresh(ClearPercentage());

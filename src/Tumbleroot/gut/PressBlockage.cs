@@ -46,6 +46,12 @@ public sealed class PressBlockage : BlockageBase
 
     public bool IsOpen => _isOpen;
 
+    /// <summary>Physics time spent in the current phase.</summary>
+    public float PhaseTime => _timeAccum;
+
+    /// <summary>How long the open phase lasts: the longer of the two times.</summary>
+    public float OpenPhaseLength => MathF.Max(_closeTime, _openTime);
+
     public float SoundVolume => _soundVolume;
 
     public override bool IsActive => !_isOpen;
