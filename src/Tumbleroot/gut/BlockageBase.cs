@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
 
@@ -11,10 +12,22 @@ public abstract class BlockageBase : Component
     /// <summary>The collider that blocks the bulge while the blockage is closed.</summary>
     public abstract Collider? BlockingCollider { get; }
 
+    /// <summary>
+    /// Trigger contacts begin within the physics engine's collision skin of a shape, a little before the bounds
+    /// touch; the blocking bounds are widened by it so a blockage that reported a contact also intersects.
+    /// </summary>
+    public const float ContactSkin = 0.02f;
+
     /// <summary>True when the axis-aligned bounds of the blocking collider overlap those of <paramref name="other"/>.</summary>
     public virtual bool Intersects(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        return BlockingCollider is { } own && own.Bounds.Intersects(other.Bounds);
+        if (BlockingCollider is not { } own)
+        {
+            return false;
+        }
+
+        var bounds = own.Bounds;
+        return new Bounds(bounds.Center, bounds.Size + new Vector3(2f * ContactSkin, 2f * ContactSkin, 0f)).Intersects(other.Bounds);
     }
 }

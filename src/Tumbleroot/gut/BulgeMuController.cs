@@ -195,7 +195,8 @@ public sealed class BulgeMuController : BulgeBase
 
         FireMoveStartOnce();
         var dir = Vector3.Normalize(d);
-        var speed = _lastFrameSpeed < MoveSpeed ? _lastFrameSpeed + SpeedStep : MoveSpeed;
+        // Capped so that float rounding in the ramp never overshoots the top speed for a step.
+        var speed = _lastFrameSpeed < MoveSpeed ? MathF.Min(_lastFrameSpeed + SpeedStep, MoveSpeed) : MoveSpeed;
         var a = SignedAngle(dir, _pathSmoother.GetSectionAt(_mu).Tangent);
         var step = BulgeOffsetStep;
         if (a is >= -90f and <= 90f)
