@@ -27,6 +27,8 @@ public sealed partial class GameControllerV2
         var colour = new Vector4(0, 0, 0, 0);
         SetBlackout(colour, shown: true);
 
+        // A swallow arrives in a physics step; the fade's steps fall in the frames that are drawn, one apart.
+        yield return null;
         for (var i = 0; i < frames; i++)
         {
             colour.W += alphaStep;
