@@ -111,7 +111,8 @@ internal static class DesktopHost
         var interactiveReported = false;
         for (var frame = 1; ; frame++)
         {
-            if (signals.QuitRequested || Raylib.WindowShouldClose())
+            // Components hear the quit only once started, so a quit asked for during start-up waits for one frame.
+            if (frame > 1 && (signals.QuitRequested || Raylib.WindowShouldClose()))
             {
                 break;
             }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Tumbleroot.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const int Width = 480;
