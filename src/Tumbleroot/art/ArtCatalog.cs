@@ -48,13 +48,13 @@ public static class ArtCatalog
                 return new ArtPiece(drawing, 192, 192);
             case ("collection_back", 2) when look is not null:
                 IconPainter.CollectionBack(pen, look.ThemeColor, completed: false);
-                return new ArtPiece(drawing, 512, 160);
+                return new ArtPiece(drawing, 384, 120);
             case ("collection_back_completed", 2) when look is not null:
                 IconPainter.CollectionBack(pen, look.ThemeColor, completed: true);
-                return new ArtPiece(drawing, 512, 160);
+                return new ArtPiece(drawing, 384, 120);
             case ("collection_back_locked", 1):
                 IconPainter.CollectionBack(pen, Palette.Locked, completed: false);
-                return new ArtPiece(drawing, 512, 160);
+                return new ArtPiece(drawing, 384, 120);
             case ("bow", 2) when look is not null:
                 IconPainter.Bow(pen, look.ThemeColor);
                 return new ArtPiece(drawing, IconPixels, IconPixels);
@@ -79,7 +79,7 @@ public static class ArtCatalog
                 return new ArtPiece(drawing, IconPixels, IconPixels);
             case ("level_badge", 2) when look is not null:
                 IconPainter.LevelBadge(pen, look);
-                return new ArtPiece(drawing, 384, 160);
+                return new ArtPiece(drawing, 320, 128);
             case ("play_icon", 1):
                 IconPainter.PlayButton(pen, Palette.Hex("#3CC46B"));
                 return new ArtPiece(drawing, IconPixels, IconPixels);

@@ -23,6 +23,34 @@ public sealed class SpriteBaker
 
     public Sprite Fallback => _fallback ??= Sprite.Whole(_factory.Fallback, _factory.Fallback.Width);
 
+    /// <summary>
+    /// Bakes every named picture not baked yet: the pixels of all of them in parallel (pure CPU work), then their
+    /// textures one by one on the calling thread, as texture factories require.
+    /// </summary>
+    public void Prepare(IEnumerable<string?> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var pieces = names
+            .OfType<string>()
+            .Distinct(StringComparer.Ordinal)
+            .Where(name => !_baked.ContainsKey(name))
+            .Select(name => (Name: name, Piece: ArtCatalog.Find(name)))
+            .Where(p => p.Piece is not null)
+            .ToArray();
+        var images = new TextureImage[pieces.Length];
+        Parallel.For(0, pieces.Length, i =>
+        {
+            var piece = pieces[i].Piece!;
+            _ = piece.Drawing.Triangles;
+            images[i] = TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area);
+        });
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var (name, piece) = pieces[i];
+            _baked[name] = SpriteOf(piece!, _factory.Create(name, images[i]));
+        }
+    }
+
     /// <summary>The sprite of picture <paramref name="name"/>; <paramref name="usedBy"/> names the slot for the error line.</summary>
     public Sprite Get(string? name, string usedBy)
     {
@@ -38,8 +66,17 @@ public sealed class SpriteBaker
             return Fallback;
         }
 
-        sprite = _factory.BakeSprite(piece.Drawing, piece.Width, piece.Height, piece.Area);
+        sprite = SpriteOf(piece, _factory.Create(name!, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area)));
         _baked[name!] = sprite;
         return sprite;
+    }
+
+    private static Sprite SpriteOf(ArtPiece piece, Texture texture)
+    {
+        // The same placement BakeSprite gives: the drawing's own size, pivoted at its origin.
+        var box = piece.Area ?? piece.Drawing.Bounds;
+        var scale = MathF.Min(piece.Width / box.Size.X, piece.Height / box.Size.Y);
+        var origin = new System.Numerics.Vector2(piece.Width / 2f, piece.Height / 2f) - (box.Center * scale);
+        return new Sprite(piece.Drawing.Name, texture, new PixelRect(0, 0, piece.Width, piece.Height), new System.Numerics.Vector2(origin.X / piece.Width, origin.Y / piece.Height), scale);
     }
 }

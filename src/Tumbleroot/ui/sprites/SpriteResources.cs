@@ -33,14 +33,21 @@ public static class SpriteResources
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(factory);
         var baker = new SpriteBaker(factory);
+        var monsterEntries = SpriteCatalogueReader.ReadSets(store, MonsterCataloguePath, nameof(MonsterContainers.MonsterSpriteContainers));
+        var foodEntries = SpriteCatalogueReader.ReadSets(store, FoodCataloguePath, nameof(FoodContainers.FoodSpriteContainers));
+        var glyphTable = SpriteCatalogueReader.ReadGlyphs(store, GlyphTablePath);
+        baker.Prepare(
+            monsterEntries.SelectMany(e => MonsterSpriteSlots.All.Select(s => e.GetValueOrDefault(s.Slot)))
+                .Concat(foodEntries.SelectMany(e => new[] { e.GetValueOrDefault(nameof(FoodSpriteContainer.Icon)), e.GetValueOrDefault(nameof(FoodSpriteContainer.IconLocked)) }))
+                .Concat(glyphTable.Values.SelectMany(frames => frames)));
         var monsters = new MonsterContainers();
-        foreach (var entry in SpriteCatalogueReader.ReadSets(store, MonsterCataloguePath, nameof(MonsterContainers.MonsterSpriteContainers)))
+        foreach (var entry in monsterEntries)
         {
             monsters.MonsterSpriteContainers.Add(MonsterSet(entry, baker));
         }
 
         var foods = new FoodContainers();
-        foreach (var entry in SpriteCatalogueReader.ReadSets(store, FoodCataloguePath, nameof(FoodContainers.FoodSpriteContainers)))
+        foreach (var entry in foodEntries)
         {
             var id = entry["Id"];
             foods.FoodSpriteContainers.Add(new FoodSpriteContainer
@@ -52,7 +59,7 @@ public static class SpriteResources
         }
 
         var glyphs = new Dictionary<string, IReadOnlyList<Sprite>>(StringComparer.Ordinal);
-        foreach (var (name, frames) in SpriteCatalogueReader.ReadGlyphs(store, GlyphTablePath))
+        foreach (var (name, frames) in glyphTable)
         {
             glyphs[name] = [.. frames.Select(frame => baker.Get(frame, $"glyph \"{name}\""))];
         }
