@@ -3,6 +3,9 @@ using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.Presentation;
+using Tumbleroot.Services;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Flow;
 
@@ -33,6 +36,7 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
     private bool _draggable;
     private Vector3 _mouseOffset;
     private float _held;
+    private bool _soundPlayed;
 
     public FoodItemInfoView? InfoView => _infoView;
 
@@ -56,8 +60,9 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
             view.Transform.SetSiblingIndex(0);
             _infoView = view.GetComponent<FoodItemInfoView>();
 
-            // The monster's own star and "new" sprites come with its sprite set; the view's own stand until then.
-            _infoView?.SetSprites(null, null, stars);
+            // Without the monster's sprite set (pictures not baked) the view keeps its own star and "new" mark.
+            var sprites = SpriteResources.GetMonsterSprites(monsterId);
+            _infoView?.SetSprites(sprites?.MenuStarIcon, sprites?.MenuNewIcon, stars);
         }
 
         SceneObject.SetActive(true);
@@ -100,6 +105,7 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
         }
 
         _mouseOffset = Transform.Position - GetMouseWorldPos();
+        GameControllerV2.Instance!.SetMonsterAnimatorTrigger(MonsterTriggers.Wait);
         _infoView?.SceneObject.SetActive(false);
         _held = 0f;
     }
@@ -121,6 +127,11 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
         else
         {
             Transform.LocalScale = new Vector3(DragScale);
+            if (!_soundPlayed)
+            {
+                _soundPlayed = true;
+                SoundManager.PlaySound(GameSounds.AsksForFood, GameSounds.EffectVolume);
+            }
         }
     }
 
@@ -131,8 +142,10 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
             return;
         }
 
+        GameControllerV2.Instance?.SetMonsterAnimatorTrigger(MonsterTriggers.Idle);
         Transform.LocalPosition = _restPosition;
         Transform.LocalScale = new Vector3(IdleScale);
+        _soundPlayed = false;
         _infoView?.SceneObject.SetActive(true);
     }
 

@@ -1,4 +1,5 @@
 using Tumbleroot.Data;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rope;
@@ -88,8 +89,14 @@ public sealed partial class GameControllerV2
             return;
         }
 
-        var rope = _currentLevelInstance.Rope;
-        World.Destroy(rope is not null ? rope.SceneObject : _currentLevelInstance.SceneObject);
+        _bulge?.Deactivate();
+
+        // The whole instance goes (the rope sits on a child of the level's root). It is hidden first: destruction
+        // waits for the end of the frame, and the solver holds one rope, so the old gut must free it now for the
+        // next level to load in the same frame.
+        var level = _currentLevelInstance.SceneObject;
+        level.SetActive(false);
+        World.Destroy(level);
         _currentLevelInstance = null;
     }
 
@@ -184,7 +191,14 @@ public sealed partial class GameControllerV2
         var instance = World.Instantiate(template, _solverTransform);
         instance.Layer = LevelLayer;
         instance.SetActive(true);
-        return instance.GetComponent<LevelPrefabDescriptor>();
+        var level = instance.GetComponent<LevelPrefabDescriptor>();
+        if (level?.Rope is { } rope && rope.GetComponent<RopeTubeRenderer>() is null)
+        {
+            // The level files describe the gut's shape only; how it looks is the scene's.
+            rope.SceneObject.AddComponent<RopeTubeRenderer>().Radius = _gutRadius;
+        }
+
+        return level;
     }
 
     // Templates without attachments of their own get every group pinned, except the free ones named "skip…".

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Presentation;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.Flow;
 
-/// <summary>The fade from the menu into the level's gut.</summary>
+/// <summary>The fade from the menu into the level's gut, and what follows the bulge reaching the exit.</summary>
 public sealed partial class GameControllerV2
 {
     /// <summary>How much the camera zooms in over the fade out, in orthographic size.</summary>
@@ -13,8 +16,9 @@ public sealed partial class GameControllerV2
     public const float FadeSinkPerFrame = 0.01f;
 
     /// <summary>
-    /// Fades to black while the camera zooms in and sinks, switches to the gut at the level pose, and fades back
-    /// in; then the level runs. The frame count comes from the current frame's length (0.02 s gives 50 frames each way).
+    /// Fades to black while the camera zooms in and sinks, switches to the gut at the level pose, starts the bulge
+    /// at the level's start, and fades back in; then the level runs. The frame count comes from the current frame's
+    /// length (0.02 s gives 50 frames each way).
     /// </summary>
     public IEnumerator ProceedToLevel()
     {
@@ -47,6 +51,7 @@ public sealed partial class GameControllerV2
         _collectionButton?.SetActive(false);
         _settingsButton?.SetActive(false);
         PlaceCamera(_cameraLevelPosition, _cameraLevelSize);
+        StartBulge();
 
         for (var i = 0; i < frames; i++)
         {
@@ -57,6 +62,7 @@ public sealed partial class GameControllerV2
 
         colour.W = 0f;
         SetBlackout(colour, shown: false);
+        SetMonsterAnimatorTrigger(MonsterTriggers.Idle);
         var save = RequireSave();
         save.LastPlayedLevel = save.CurrentLevelIdTotal;
         SendLevelStartEvent();
@@ -70,5 +76,77 @@ public sealed partial class GameControllerV2
                 blackout.SceneObject.SetActive(shown);
             }
         }
+    }
+
+    /// <summary>
+    /// The bulge reached the exit. Rates the level, records the result as the level's end needs it (the numbers
+    /// advanced, the stars in the collection, the reports, the save) and goes on to the next level's menu. The
+    /// poop with its cream and sprinkles and the result popup are not part of the game yet: the player's choice
+    /// there is taken as "continue".
+    /// </summary>
+    public IEnumerator PostLevelPhase(bool isWin)
+    {
+        if (_levelIdText is not null)
+        {
+            _levelIdText.Text = string.Empty;
+        }
+
+        _levelIdImage?.SceneObject.SetActive(false);
+        if (!isWin)
+        {
+            yield break;
+        }
+
+        var save = RequireSave();
+        var clear = _bulge?.ClearPercentage() ?? 1f;
+        var stars = LevelRating.Stars(clear, LevelRating.DifficultyOf(_actualGd));
+        save.LastPlayedLevel = -1;
+        save.MaxCompletedLevel = save.CurrentLevelIdTotal;
+        RefreshAdjustSessionParameters();
+        _bulge?.Deactivate();
+
+        // The exit is reached in a physics step; the menu of the next level comes in the next frame.
+        yield return null;
+        save.CurrentLevelStars = stars;
+        save.LastStars = stars;
+        var seconds = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.CurrentLevelIdTotal);
+        SendAdjustEvent(Services.EventTokens.Level, LevelEventParameters.Win(save, seconds, clear, stars));
+        SendMilestoneEvents(save.CurrentLevelIdTotal);
+        LevelNumbers.AfterWin(LevelPosition.Of(save)).Position.WriteTo(save);
+        Log.Info($"Level won with {stars} star(s), clear {clear:F3}, in {seconds:F2} s");
+        ContinueAfterLevel();
+    }
+
+    /// <summary>The result popup's "continue": the stars go into the collection, then the next level loads.</summary>
+    private void ContinueAfterLevel()
+    {
+        var save = RequireSave();
+        if (!string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
+        {
+            save.AddCollectionItem(save.CurrentActiveMonster, save.CurrentFoodId, save.CurrentLevelStars);
+            if (save.FreePlayActivated)
+            {
+                save.FreePlayFoodsPlayed.Add(save.CurrentFoodId);
+            }
+        }
+
+        NextLevel();
+    }
+
+    /// <summary>Starts the bulge on the loaded level's rope at its start parameter.</summary>
+    private void StartBulge()
+    {
+        if (_bulge is null || _currentLevelInstance?.Rope is not { } rope)
+        {
+            Log.Error("No bulge or no gut to start the level with");
+            return;
+        }
+
+        _bulge.Activate(GetStartMu(), rope);
+    }
+
+    /// <summary>The gut scenery follows the bulge; the free-body controller reports its place every step.</summary>
+    public void ShuffleInsides(Vector3 bulgePosition)
+    {
     }
 }

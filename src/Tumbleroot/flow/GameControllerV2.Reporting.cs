@@ -70,6 +70,20 @@ public sealed partial class GameControllerV2
 
     private void SendLevelStartEvent() => SendAdjustEvent(Services.EventTokens.Level, LevelEventParameters.Start(_saveData!));
 
+    /// <summary>The wins at running levels 5, 10, 15, 20, 30 and 40 are attribution milestones; every tenth up to 50 an analytics one.</summary>
+    private void SendMilestoneEvents(int runningLevel)
+    {
+        if (Milestones.AttributionToken(Services.EventTokens, runningLevel) is { } token)
+        {
+            SendAdjustEvent(token, null);
+        }
+
+        if (Milestones.AnalyticsEvent(runningLevel) is { } name)
+        {
+            SendFirebaseEvent(name);
+        }
+    }
+
     private void SendProgressionEvent(ProgressionEvent progression)
     {
         var tokens = Services.EventTokens;

@@ -1,4 +1,7 @@
 using Tumbleroot.Platform.App;
+using Tumbleroot.Presentation;
+using Tumbleroot.Services;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Flow;
 
@@ -7,6 +10,9 @@ public sealed partial class GameControllerV2
 {
     /// <summary>The monster on stage, or none.</summary>
     public string? CurrentMonsterId => _currentMonsterId;
+
+    /// <summary>The monster's scene object on stage, or none.</summary>
+    public Monster? CurrentMonster => _currentMonster;
 
     /// <summary>
     /// Puts monster <paramref name="id"/> on stage and offers its foods. A monster the game does not know changes
@@ -17,18 +23,28 @@ public sealed partial class GameControllerV2
         ArgumentNullException.ThrowIfNull(id);
         var save = RequireSave();
 
-        // The monster templates come with the monster art; until then a monster is known by its collection.
-        if (Collections.Find(_actualGdNew, id) is null)
+        var template = _monsterPrefabs.FirstOrDefault(m => m.Id == id);
+        if (template is null)
         {
             Log.Warning($"No monster \"{id}\" to put on stage");
             return;
         }
 
         var selection = MonsterSelection.Decide(save, id, closeCollection, fromTutorial, fromMiniTutorial);
+        PutMonsterOnStage(template);
         _currentMonsterId = id;
         selection.ApplyTo(save);
         SelectFood();
+        _currentMonster!.SceneObject.SetActive(true);
+        ShowMonsterBadge(id);
         selection.ApplyClosingTo(save);
+    }
+
+    /// <summary>Sets <paramref name="trigger"/> on every animation controller of the monster on stage.</summary>
+    public void SetMonsterAnimatorTrigger(string trigger)
+    {
+        ArgumentNullException.ThrowIfNull(trigger);
+        _currentMonster?.SetTrigger(trigger);
     }
 
     /// <summary>Rebuilds the food row for the monster on stage.</summary>
@@ -59,6 +75,8 @@ public sealed partial class GameControllerV2
     {
         ArgumentNullException.ThrowIfNull(food);
         var save = RequireSave();
+        SetMonsterAnimatorTrigger(MonsterTriggers.Eat);
+        SoundManager.PlaySound(GameSounds.Swallow, GameSounds.EffectVolume);
         save.CurrentFoodId = food.Id;
         StartRoutine(ProceedToLevel());
         var counts = SwallowCounts.Take(save, _actualGdNew);
@@ -66,6 +84,32 @@ public sealed partial class GameControllerV2
         if (counts.UnlockedFoodCount is { } foods)
         {
             _unlockedFoodCount = foods;
+        }
+    }
+
+    // The old monster goes at once, so the new one is the only monster under the spot; it shows once its foods are offered.
+    private void PutMonsterOnStage(Monster template)
+    {
+        if (_currentMonster is not null)
+        {
+            World.Destroy(_currentMonster.SceneObject);
+        }
+
+        var monster = World.Instantiate(template.SceneObject, _monsterSpot);
+        monster.SetActive(false);
+        monster.Transform.Position = MonsterTemplates.StageSpot;
+        _currentMonster = monster.GetComponent<Monster>();
+        if (_funnelTransform is not null && _currentMonster is not null)
+        {
+            _funnelTransform.Position = _currentMonster.FunnelPosition;
+        }
+    }
+
+    private void ShowMonsterBadge(string id)
+    {
+        if (_levelIdImage is not null && SpriteResources.GetMonsterSprites(id)?.LevelidSprite is { } badge)
+        {
+            _levelIdImage.Sprite = badge;
         }
     }
 

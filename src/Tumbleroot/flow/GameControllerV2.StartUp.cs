@@ -1,5 +1,9 @@
 using System.Collections;
 using Tumbleroot.Data;
+using Tumbleroot.Gut.LevelTemplates;
+using Tumbleroot.Presentation;
+using Tumbleroot.Services;
+using Tumbleroot.UI;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
@@ -33,6 +37,8 @@ public sealed partial class GameControllerV2
         {
             return;
         }
+
+        LoadContent(Services.Resources);
 
         var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
         _isFirstLaunch = save is null;
@@ -86,6 +92,12 @@ public sealed partial class GameControllerV2
         _abGroup = RemoteConfigInstance.ExperimentGroup;
         Log.Info($"EXPERIMENT: {RemoteConfigInstance.ExperimentName}, GROUP: {_abGroup}");
         ChooseBulgeController(ExperimentGroups.BulgeControllerFor(_abGroup));
+        if (_bulge is { } bulge)
+        {
+            bulge.Initialize();
+            bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
+            bulge.SubscribeToOnEndReached(() => StartRoutine(PostLevelPhase(true)));
+        }
 
         if (_isFirstLaunch)
         {
@@ -98,17 +110,43 @@ public sealed partial class GameControllerV2
             SendLevelLeftEvent();
         }
 
+        SoundManager.SetIsSoundOn(save.SoundOn);
+        SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
         _splash?.SetActive(false);
         StartUpComplete = true;
     }
 
-    // The bulge components land with the gut traversal; until then the choice switches their scene slots.
+    // Both controllers sit on the one bulge object; exactly one is enabled for the whole run.
     private void ChooseBulgeController(BulgeControllerKind kind)
     {
-        _bulge = kind;
-        _foodBulgeSlot?.SetActive(kind == BulgeControllerKind.FreeBody);
-        _bulgeMuControllerSlot?.SetActive(kind == BulgeControllerKind.RopeParameter);
+        _bulgeKind = kind;
+        if (_foodBulge is not null)
+        {
+            _foodBulge.Enabled = kind == BulgeControllerKind.FreeBody;
+        }
+
+        if (_bulgeMuController is not null)
+        {
+            _bulgeMuController.Enabled = kind == BulgeControllerKind.RopeParameter;
+        }
+
+        _bulge = kind == BulgeControllerKind.FreeBody ? _foodBulge : _bulgeMuController;
+    }
+
+    /// <summary>
+    /// What the data tables name: the sound service's scene and store, a template per level file (a bad file is
+    /// logged and left out), the monster templates and, where pictures can be made, the sprite sets.
+    /// </summary>
+    private void LoadContent(ResourceStore resources)
+    {
+        SoundManager.Initialize(World, resources);
+        LevelTemplateLoader.RegisterAll(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
+        _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
+        if (_textures is not null)
+        {
+            SpriteResources.LoadSprites(resources, _textures);
+        }
     }
 
     private void FacebookInitCallback()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tumbleroot.Data;
+using Tumbleroot.Gut;
+using Tumbleroot.Presentation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -11,12 +13,12 @@ namespace Tumbleroot.Flow;
 /// moving through levels, the fade into a level and the reports. The scene sets the fields of the first block
 /// (as an editor would store them); the rest is run-time state. Reachable as <see cref="Instance"/>.
 /// </summary>
-public sealed partial class GameControllerV2 : Component
+public sealed partial class GameControllerV2 : Component, IBulgeHost
 {
     // Set in the scene.
     internal Camera? _mainCamera;
-    internal SceneObject? _foodBulgeSlot;
-    internal SceneObject? _bulgeMuControllerSlot;
+    internal FoodBulgeV2? _foodBulge;
+    internal BulgeMuController? _bulgeMuController;
     internal SceneObject? _exitZoneObject;
     internal Vector3 _exitZoneDefaultPosition;
     internal float _cameraMenuSize;
@@ -29,6 +31,8 @@ public sealed partial class GameControllerV2 : Component
     internal RichText? _levelIdText;
     internal Image? _levelIdImage;
     internal Transform? _funnelTransform;
+    internal Transform? _monsterSpot;
+    internal ITextureFactory? _textures;
     internal FoodItemsLayoutGroup? _foodItemsLayoutGroup;
     internal Canvas? _canvas;
     internal Transform[] _foodSpawnSlots = [];
@@ -36,16 +40,22 @@ public sealed partial class GameControllerV2 : Component
     internal InputField? _gotoInput;
     internal List<FoodItem> _foodDroppables = [];
     internal Transform? _solverTransform;
+
+    /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
+    internal float _gutRadius = 0.5f;
     internal SceneObject? _splash;
     internal GameServices? _services;
 
     // Run-time state.
-    private BulgeControllerKind? _bulge;
+    private BulgeControllerKind? _bulgeKind;
+    private BulgeBase? _bulge;
     private TumblerootGameData _actualGd = new();
     private TumblerootGameDataNew _actualGdNew = new();
     private SaveData? _saveData;
     private LevelDescriptionV2? _currentLevel;
     private string? _currentMonsterId;
+    private List<Monster> _monsterPrefabs = [];
+    private Monster? _currentMonster;
     private LevelPrefabDescriptor? _currentLevelInstance;
     private Task? _remoteConfigTask;
     private DateTime _startStamp = DateTime.MinValue;
@@ -66,7 +76,10 @@ public sealed partial class GameControllerV2 : Component
     public Camera? MainCamera => _mainCamera;
 
     /// <summary>The bulge controller the experiment group chose; none until the remote configuration has answered.</summary>
-    public BulgeControllerKind? BulgeController => _bulge;
+    public BulgeControllerKind? BulgeController => _bulgeKind;
+
+    /// <summary>The bulge the experiment group chose and start-up initialised; none before.</summary>
+    public BulgeBase? Bulge => _bulge;
 
     /// <summary>The player's progress; none until start-up has read or made it.</summary>
     public SaveData? SaveData => _saveData;

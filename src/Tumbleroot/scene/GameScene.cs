@@ -33,7 +33,7 @@ public static class GameScene
         var sprites = MenuSprites.Bake(textures);
         services.Resources.RegisterTemplate(FoodItem.InfoViewResource, FoodInfoTemplate.Build(sprites));
         var stage = MenuStage.Build(camera);
-        var gut = GutStage.Build();
+        var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
@@ -43,8 +43,12 @@ public static class GameScene
         var controller = controllerObject.AddComponent<GameControllerV2>();
         controller._services = services;
         controller._mainCamera = camera;
-        controller._foodBulgeSlot = gut.FoodBulge;
-        controller._bulgeMuControllerSlot = gut.BulgeMuController;
+        controller._foodBulge = gut.FoodBulge;
+        controller._bulgeMuController = gut.BulgeMuController;
+        gut.FoodBulge.Host = controller;
+        gut.BulgeMuController.Host = controller;
+        controller._monsterSpot = stage.MonsterSpot;
+        controller._textures = textures;
         controller._exitZoneObject = gut.ExitZone;
         controller._exitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition;
         controller._cameraMenuSize = SceneLayout.CameraMenuSize;

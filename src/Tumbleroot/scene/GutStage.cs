@@ -1,11 +1,16 @@
+using System.Numerics;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Rope;
 
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// The level half of the scene around the origin: the root each level's gut is instantiated under, the exit zone,
-/// and the places of the pieces that come with the gut traversal (the camera follower, both bulge controllers) and
-/// with the poop (its containers below the exit).
+/// The level half of the scene around the origin: the rope solver each level's gut is instantiated under, the exit
+/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one), the camera
+/// follower's place and the poop's containers below the exit.
 /// </summary>
 internal sealed class GutStage
 {
@@ -19,22 +24,28 @@ internal sealed class GutStage
 
     public required SceneObject CameraFollower { get; init; }
 
-    public required SceneObject FoodBulge { get; init; }
+    public required FoodBulgeV2 FoodBulge { get; init; }
 
-    public required SceneObject BulgeMuController { get; init; }
+    public required BulgeMuController BulgeMuController { get; init; }
 
-    public static GutStage Build()
+    public static GutStage Build(Camera camera)
     {
         var root = new SceneObject("Gut Stage");
         var solver = Child(root, "Gut");
+        var ropeSolver = solver.AddComponent<RopeSolver>();
+
         var exit = Child(solver, "Exit Zone");
+        exit.Layer = GutLayers.Exit;
         exit.Transform.LocalPosition = SceneLayout.ExitZoneDefaultPosition;
+        var exitTrigger = exit.AddComponent<BoxCollider>();
+        exitTrigger.Size = SceneLayout.ExitZoneSize;
+        exitTrigger.IsTrigger = true;
+
+        // The rating counts the gut between the exit's height and the top; the point moves with the exit.
+        var lowerRopePoint = Child(exit, "Lower Rope Point");
 
         var follower = Child(root, "Camera Follower");
-        var foodBulge = Child(root, "Food Bulge");
-        var muController = Child(root, "Bulge Mu Controller");
-        foodBulge.SetActive(false);
-        muController.SetActive(false);
+        var (freeBody, onRope) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
 
         var poops = Child(root, "Poops");
         poops.Transform.LocalPosition = SceneLayout.PoopPosition;
@@ -49,9 +60,40 @@ internal sealed class GutStage
             Solver = solver.Transform,
             ExitZone = exit,
             CameraFollower = follower,
-            FoodBulge = foodBulge,
-            BulgeMuController = muController,
+            FoodBulge = freeBody,
+            BulgeMuController = onRope,
         };
+    }
+
+    /// <summary>
+    /// One bulge object for both controllers: a dynamic body without gravity (the physics engine makes no contact
+    /// unless one side is dynamic) and a circle collider; each controller makes the collider solid or a trigger as
+    /// it needs when it is initialised.
+    /// </summary>
+    private static (FoodBulgeV2 FreeBody, BulgeMuController OnRope) BuildBulge(SceneObject root, Camera camera, RopeSolver solver, Transform lowerRopePoint)
+    {
+        var bulge = Child(root, "Food Bulge");
+        bulge.Transform.LocalPosition = new Vector3(0f, 0f, SceneLayout.BulgeDepth);
+        var body = bulge.AddComponent<PhysicsBody>();
+        body.UseGravity = false;
+        body.Constraints = BodyConstraints.FreezeRotation;
+        var collider = bulge.AddComponent<CircleCollider>();
+        collider.Radius = SceneLayout.BulgeRadius;
+        var sprites = Child(root, "Food Bulge Sprites");
+
+        var freeBody = bulge.AddComponent<FoodBulgeV2>();
+        freeBody.Body = body;
+        var onRope = bulge.AddComponent<BulgeMuController>();
+        onRope.Camera = camera;
+        foreach (BulgeBase controller in new BulgeBase[] { freeBody, onRope })
+        {
+            controller.Solver = solver;
+            controller.SelfCollider = collider;
+            controller.LowerRopePoint = lowerRopePoint;
+            controller.Sprites = sprites.Transform;
+        }
+
+        return (freeBody, onRope);
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -17,6 +17,8 @@ internal sealed class MenuStage
 
     public required Transform Funnel { get; init; }
 
+    public required Transform MonsterSpot { get; init; }
+
     public required FoodItemsLayoutGroup FoodRow { get; init; }
 
     public required Transform[] SpawnSlots { get; init; }
@@ -32,7 +34,7 @@ internal sealed class MenuStage
         sky.Drawing = MenuArt.Backdrop(BackdropSize);
         sky.SortingOrder = -100;
 
-        // The monster templates come with the monster art; the controller puts the current one here.
+        // The controller puts the current monster here.
         var spot = new SceneObject("Monster Spot");
         spot.Transform.SetParent(root.Transform, keepWorldPose: false);
         spot.Transform.LocalPosition = SceneLayout.MonsterPosition;
@@ -57,6 +59,6 @@ internal sealed class MenuStage
             return slot.Transform;
         }).ToArray();
 
-        return new MenuStage { Root = root, Funnel = funnel.Transform, FoodRow = row, SpawnSlots = slots };
+        return new MenuStage { Root = root, Funnel = funnel.Transform, MonsterSpot = spot.Transform, FoodRow = row, SpawnSlots = slots };
     }
 }

@@ -41,6 +41,15 @@ public static class SceneLayout
 
     public static readonly Vector3 ExitZoneDefaultPosition = new(0f, -8f, 0f);
 
+    /// <summary>Wider than any gut and thicker than the bulge travels in a step, so the bulge never crosses it unseen.</summary>
+    public static readonly Vector2 ExitZoneSize = new(10f, 1f);
+
+    /// <summary>About the gut's width, as the controllers' tuning expects.</summary>
+    public const float BulgeRadius = 0.4f;
+
+    /// <summary>In the gut's plane, where the exit and the blockages meet it.</summary>
+    public const float BulgeDepth = 0f;
+
     /// <summary>Below the exit, where the poop comes out after a level.</summary>
     public static readonly Vector3 PoopPosition = new(0f, -10.5f, 0f);
 

@@ -1,24 +1,23 @@
 using System.Numerics;
 using Tumbleroot.Data;
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Scene;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.Tests.Scene;
 
 /// <summary>
 /// The real game scene, headless, over the shipped data: a data folder of its own, the services recording what
-/// they send, a scripted remote configuration and small level templates for every level of the table. Each run
+/// they send, a scripted remote configuration and the shipped levels and sounds. Each run
 /// (<see cref="Start"/>) is one launch of the game on the same data folder.
 /// </summary>
 internal sealed class GameSceneFixture : IDisposable
 {
-    public const float LevelStartMu = 0.1f;
-    public const float LevelExitY = -7f;
-
     public GameSceneFixture()
     {
         DataFolder = Directory.CreateTempSubdirectory("tumbleroot-scene-").FullName;
@@ -45,6 +44,7 @@ internal sealed class GameSceneFixture : IDisposable
     public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null)
     {
         GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
         RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
         var config = RemoteConfig;
         RemoteConfigInstance.Use(() => config);
@@ -53,7 +53,7 @@ internal sealed class GameSceneFixture : IDisposable
         var world = Host.World;
         var queue = MainThreadQueue.Of(world);
         var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
-        RegisterLevels(resources);
+        resources.AddLoader(new AudioClipLoader(AudioSystem.Of(world).Backend));
         var services = new GameServices
         {
             Resources = resources,
@@ -126,6 +126,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
         RemoteConfigInstance.Use(() => new ScriptedRemoteConfig());
         try
         {
@@ -133,19 +134,6 @@ internal sealed class GameSceneFixture : IDisposable
         }
         catch (IOException)
         {
-        }
-    }
-
-    // The gut levels come with the level loader; these stand in with the level's two values the flow reads.
-    private static void RegisterLevels(ResourceStore resources)
-    {
-        for (var id = 1; id <= LevelNumbers.LastLevelId; id++)
-        {
-            var template = new SceneObject($"level_{id:00}");
-            var level = template.AddComponent<LevelPrefabDescriptor>();
-            level.StartMu = LevelStartMu;
-            level.ExitY = LevelExitY;
-            resources.RegisterTemplate($"Levels/level_{id:00}", template);
         }
     }
 }

@@ -1,4 +1,6 @@
 using Tumbleroot.Flow;
+using Tumbleroot.Gut;
+using Tumbleroot.Platform.Rope;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Services;
 
@@ -34,8 +36,11 @@ public sealed class LevelProgressTests : IDisposable
         var level = controller.CurrentLevelInstance!;
         Assert.Same(controller._solverTransform, level.Transform.Parent);
         Assert.Equal(GameControllerV2.LevelLayer, level.SceneObject.Layer);
-        Assert.Equal(GameSceneFixture.LevelExitY, controller._exitZoneObject!.Transform.LocalPosition.Y);
-        Assert.Equal(GameSceneFixture.LevelStartMu, controller.GetStartMu());
+        // Level 1's file: exit at y = -14.7, the bulge starting at mu 0.0598.
+        Assert.Equal(-14.7f, controller._exitZoneObject!.Transform.LocalPosition.Y);
+        Assert.Equal(0.0598f, controller.GetStartMu());
+        Assert.NotNull(level.Rope!.GetComponent<RopeTubeRenderer>());
+        Assert.True(level.Rope.IsLoaded, "the gut did not load into the scene's solver");
 
         controller.NextLevel();
         _game.Host.Frame();

@@ -54,8 +54,12 @@ public sealed class StartUpTests : IDisposable
         var controller = _game.StartToMenu(config);
 
         Assert.Equal(expected, controller.BulgeController);
-        Assert.Equal(expected == BulgeControllerKind.FreeBody, controller._foodBulgeSlot!.ActiveSelf);
-        Assert.Equal(expected == BulgeControllerKind.RopeParameter, controller._bulgeMuControllerSlot!.ActiveSelf);
+        Assert.Equal(expected == BulgeControllerKind.FreeBody, controller._foodBulge!.Enabled);
+        Assert.Equal(expected == BulgeControllerKind.RopeParameter, controller._bulgeMuController!.Enabled);
+        Assert.Same(expected == BulgeControllerKind.FreeBody ? controller._foodBulge : controller._bulgeMuController, controller.Bulge);
+
+        // Initialised and hidden until the fade into a level starts it.
+        Assert.False(controller.Bulge!.SceneObject.ActiveSelf);
     }
 
     [Fact]
