@@ -1,0 +1,219 @@
+using System.Numerics;
+using Tumbleroot.Flow;
+using Tumbleroot.Gut;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Headless;
+
+namespace Tumbleroot.Scene;
+
+/// <summary>
+/// A developer's scripted finger that plays the live game through the same pointer a player uses: in the menu it
+/// drags the first food into the funnel; in the gut it drags the bulge toward a point a little ahead along the gut,
+/// taps plugs and closed doors in front of it, and lets go before closed presses and presses about to close. It
+/// acts once per frame, after the pointer has been read, so what it does is seen in the next frame as a player's
+/// finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    private const int DragFrames = 12;
+    private const float LookAhead = 1.0f;
+    private const float FingerLead = 1.0f;
+    private const int ObstacleReach = 9;
+    private const float TapInterval = 0.34f;
+    private const float PressClosingMargin = 0.9f;
+
+    /// <summary>The free-body bulge is pushed only below this speed, so it never scrapes a wall.</summary>
+    private const float FreeBodyCruiseSpeed = 2.0f;
+
+    private ScriptedPointer? _finger;
+    private GameControllerV2? _controller;
+    private int _dragFrame = -1;
+    private Vector3 _dragFrom;
+    private Vector3 _dragTo;
+    private bool _holding;
+    private bool _tapping;
+    private float _sinceTap = 1f;
+
+    /// <summary>The pointer device the finger moves; the world's pointer must read this device.</summary>
+    public ScriptedPointer? Finger { get => _finger; set => _finger = value; }
+
+    public GameControllerV2? Controller { get => _controller; set => _controller = value; }
+
+    /// <summary>Only steers in the gut; a test that drags the food itself turns the menu drag off.</summary>
+    public bool SwallowsFood { get; set; } = true;
+
+
+    protected override void OnFrame()
+    {
+        if (_finger is null || _controller is not { StartUpComplete: true } controller)
+        {
+            return;
+        }
+
+        _sinceTap += World.Time.DeltaTime;
+        if (_tapping)
+        {
+            _finger.Release();
+            _tapping = false;
+            return;
+        }
+
+        // A finger lifts after the swallow; one held through the fade would drag the bulge from a stale place.
+        if (controller.IsEnteringLevel)
+        {
+            Release();
+            return;
+        }
+
+        if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
+        {
+            Steer(controller, bulge, level);
+        }
+        else if (SwallowsFood)
+        {
+            DragFirstFood(controller);
+        }
+    }
+
+    private void DragFirstFood(GameControllerV2 controller)
+    {
+        var row = controller._foodItemsLayoutGroup;
+        var funnel = controller._funnelTransform;
+        if (row is null || funnel is null || row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
+        {
+            _dragFrame = -1;
+            return;
+        }
+
+        if (_dragFrame < 0)
+        {
+            _dragFrom = food.Transform.Position;
+            _dragTo = funnel.Position;
+            _finger!.MoveTo(ScreenOf(controller, _dragFrom));
+            _finger.Press();
+            _dragFrame = 0;
+            return;
+        }
+
+        _dragFrame = Math.Min(_dragFrame + 1, DragFrames);
+        _finger!.MoveTo(ScreenOf(controller, Vector3.Lerp(_dragFrom, _dragTo, _dragFrame / (float)DragFrames)));
+    }
+
+    private void Steer(GameControllerV2 controller, BulgeBase bulge, LevelPrefabDescriptor level)
+    {
+        _dragFrame = -1;
+        var gut = level.Rope!.SceneObject;
+        var c = bulge.LastClosest;
+        if (NextTapTarget(gut, c) is { } target)
+        {
+            Tap(controller, target.Transform.Position);
+        }
+        else if (MustWait(gut, c))
+        {
+            Release();
+        }
+        else
+        {
+            Drive(controller, bulge, level);
+        }
+    }
+
+    private static Component? NextTapTarget(SceneObject gut, int c)
+    {
+        foreach (var plug in gut.GetComponentsInChildren<TappableBlockage>())
+        {
+            if (plug.IsActive && Ahead(plug.ParticleAnchor, c))
+            {
+                return plug;
+            }
+        }
+
+        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        {
+            if (!door.IsOpen && Ahead(door.ParticleAnchor, c))
+            {
+                return door;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool MustWait(SceneObject gut, int c)
+    {
+        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        {
+            if (Ahead(door.ParticleAnchor, c) && door.Collider is { IsTrigger: false })
+            {
+                return true;
+            }
+        }
+
+        foreach (var press in gut.GetComponentsInChildren<PressBlockage>())
+        {
+            var closingSoon = press.IsOpen && press.PhaseTime > press.OpenPhaseLength - PressClosingMargin;
+            if (Ahead(press.ParticleAnchor, c) && (press.Press is { IsTrigger: false } || closingSoon))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Ahead(int anchor, int c) => anchor >= c - 2 && anchor <= c + ObstacleReach;
+
+    private void Tap(GameControllerV2 controller, Vector3 target)
+    {
+        if (_holding)
+        {
+            Release();
+        }
+        else if (_sinceTap >= TapInterval)
+        {
+            _finger!.MoveTo(ScreenOf(controller, target));
+            _finger.Press();
+            _tapping = true;
+            _sinceTap = 0f;
+        }
+    }
+
+    private void Release()
+    {
+        _finger!.Release();
+        _holding = false;
+    }
+
+    private void Drive(GameControllerV2 controller, BulgeBase bulge, LevelPrefabDescriptor level)
+    {
+        var position = bulge.Transform.Position;
+        if (bulge is FoodBulgeV2 { Body: { } body } && body.Velocity.Length() > FreeBodyCruiseSpeed)
+        {
+            Release();
+            return;
+        }
+
+        if (!_holding)
+        {
+            _finger!.MoveTo(ScreenOf(controller, position));
+            _finger.Press();
+            _holding = true;
+            return;
+        }
+
+        var smoother = level.PathSmoother!;
+        var n = level.Rope!.ParticleCount;
+        var mu = bulge.LastClosest / (float)Math.Max(1, n - 1);
+        var ahead = smoother.GetSectionAt(mu + (LookAhead / smoother.Length)).Position;
+        var aim = ahead - position;
+        aim.Z = 0f;
+        var direction = aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : smoother.GetSectionAt(mu).Tangent;
+        _finger!.MoveTo(ScreenOf(controller, position + (direction * FingerLead)));
+    }
+
+    private static Vector2 ScreenOf(GameControllerV2 controller, Vector3 world)
+    {
+        var screen = controller.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
