@@ -14,7 +14,7 @@ namespace Tumbleroot.Platform.Physics;
 /// enter and exit to <see cref="ITriggerHandler"/> components. Shapes follow the object's transform, offset and
 /// scaled in its local x-y plane; <see cref="Depth"/> gives them a thickness in z for bounds and ray casts.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, Particles.IParticleVolume
 {
     private readonly List<Fixture> _fixtures = [];
     private readonly List<Shape> _queryShapes = [];
@@ -89,6 +89,9 @@ public abstract class Collider : Component
                 new Vector3(box.UpperBound.X, box.UpperBound.Y, z + (_depth * 0.5f)));
         }
     }
+
+    /// <summary>Particles count as inside a collider when their x and y lie inside its shape.</summary>
+    public bool Contains(Vector3 worldPoint) => ContainsPoint(new Vector2(worldPoint.X, worldPoint.Y));
 
     /// <summary>Whether a world point (its x and y) lies inside the shape at the transform's current pose.</summary>
     public bool ContainsPoint(Vector2 point)
