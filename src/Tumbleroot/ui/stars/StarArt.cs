@@ -39,6 +39,11 @@ public static class StarArt
             .Add(VectorShape.RoundedRectangle(Vector2.Zero, new Vector2(8f, 0.8f), 0.4f, ShapeFill.Linear(new Vector2(0, 0.4f), new Vector2(0, -0.4f), new Rgba32(255, 255, 255, 255), new Rgba32(214, 214, 214, 255))))
             .Add(VectorShape.RoundedRectangle(new Vector2(0, 0.17f), new Vector2(7.4f, 0.22f), 0.11f, ShapeFill.Solid(new Rgba32(255, 255, 255, 150))));
 
+    /// <summary>The round cream badge that holds the bar's percentage.</summary>
+    public static VectorDrawing Badge() =>
+        new VectorDrawing("star_bar_badge")
+            .Add(VectorShape.RoundedRectangle(Vector2.Zero, new Vector2(2.2f, 1.2f), 0.6f, ShapeFill.Linear(new Vector2(0, 0.6f), new Vector2(0, -0.6f), new Rgba32(255, 252, 240, 255), new Rgba32(255, 226, 200, 255))).WithOutline(Outline, 0.1f));
+
     /// <summary>A soft plate behind a counter.</summary>
     public static VectorDrawing Plate() =>
         new VectorDrawing("counter_plate")

@@ -12,7 +12,6 @@ public static class StarPanelsBuilder
 {
     private const int BoldFont = 1;
     private static readonly Vector4 Ink = new(0.36f, 0.12f, 0.2f, 1f);
-    private static readonly Vector4 Cream = new(1f, 0.98f, 0.92f, 1f);
 
     /// <summary>The clear-percentage bar, centred at the top of the screen.</summary>
     public static TopStarBar BuildTopStarBar(Transform parent, StarSprites sprites)
@@ -21,7 +20,7 @@ public static class StarPanelsBuilder
         var root = RectTransform.Create("TopStarBar", parent).Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 150), new Vector2(0.5f, 1f));
         var bar = root.SceneObject.AddComponent<TopStarBar>();
 
-        var track = Child(root, "Track").Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(760, 72), new Vector2(0.5f, 0f));
+        var track = Child(root, "Track").Place(new Vector2(0f, 0f), new Vector2(0, 10), new Vector2(600, 72), new Vector2(0f, 0f));
         track.SceneObject.AddComponent<Image>().Sprite = sprites.Track;
 
         var fillRect = Child(track, "Fill");
@@ -33,9 +32,11 @@ public static class StarPanelsBuilder
         fill.FillMethod = FillMethod.Horizontal;
         bar.Fill = fill;
 
-        var text = Child(track, "Percent").Stretch().SceneObject.AddComponent<RichText>();
+        var badge = Child(root, "Badge").Place(new Vector2(1f, 0f), new Vector2(0, 0), new Vector2(176, 96), new Vector2(1f, 0f));
+        badge.SceneObject.AddComponent<Image>().Sprite = sprites.Badge;
+        var text = Child(badge, "Percent").Stretch().SceneObject.AddComponent<RichText>();
         text.FontId = BoldFont;
-        text.FontSize = 46;
+        text.FontSize = 50;
         text.Color = Ink;
         text.HorizontalAlignment = HorizontalAlignment.Center;
         text.VerticalAlignment = VerticalAlignment.Middle;
@@ -70,6 +71,7 @@ public static class StarPanelsBuilder
         var panel = plate.SceneObject.AddComponent<LocationPanel>();
         var label = Label(Child(plate, "Label").Stretch(), HorizontalAlignment.Center);
         label.ParseTags = false;
+        label.FontSize = 44;
         panel.TextField = label;
         return panel;
     }
@@ -82,7 +84,7 @@ public static class StarPanelsBuilder
         var panel = root.SceneObject.AddComponent<LocationStagePanel>();
         var label = Label(Child(root, "Label").Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(320, 64), new Vector2(0.5f, 1f)), HorizontalAlignment.Center);
         label.ParseTags = false;
-        label.Color = Cream;
+        label.FontSize = 44;
         panel.TextField = label;
 
         var track = Child(root, "Track").Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(320, 48), new Vector2(0.5f, 0f));
