@@ -14,8 +14,10 @@ public sealed class CandyTileTemplates
     public static readonly Vector2 TileSize = new(BackgroundTilerHorizontal.ColumnSpacing, BackgroundTilerVertical.TileSpacing);
 
     /// <summary>Ground texture density; the ground is soft, so it needs fewer pixels than the candies.</summary>
-    public const int GroundPixelsPerUnit = 48;
-    public const int CandyPixels = 128;
+    public const int GroundPixelsPerUnit = 32;
+    public const int CandyPixels = 112;
+
+    private static readonly LocalBounds CandyArea = new(new Vector2(-0.55f), new Vector2(0.55f));
 
     private static readonly CandyKind[] Candies = [CandyKind.WrappedCandy, CandyKind.Lollipop, CandyKind.Gumdrop, CandyKind.JellyBean, CandyKind.Mint];
     private static readonly (Rgba32 Main, Rgba32 Light)[] Flavours =
@@ -28,7 +30,7 @@ public sealed class CandyTileTemplates
     ];
 
     private readonly ITextureFactory _textures;
-    private readonly Dictionary<(CandyKind, int), Sprite> _sprites = [];
+    private readonly SpriteBakery _bakery = new();
 
     public CandyTileTemplates(ITextureFactory textures)
     {
@@ -41,6 +43,7 @@ public sealed class CandyTileTemplates
         ArgumentNullException.ThrowIfNull(resources);
         var builder = new CandyTileTemplates(textures);
         var tiles = new List<CandyTile>();
+        builder.Prepare(CandyTileStyle.Shipped);
         foreach (var style in CandyTileStyle.Shipped)
         {
             var tile = builder.Build(style);
@@ -51,33 +54,44 @@ public sealed class CandyTileTemplates
         return tiles;
     }
 
+    /// <summary>Bakes every picture the styles need in one go, on all cores; <see cref="Build"/> bakes what is still missing.</summary>
+    public void Prepare(IEnumerable<CandyTileStyle> styles)
+    {
+        ArgumentNullException.ThrowIfNull(styles);
+        foreach (var style in styles)
+        {
+            Request(style);
+        }
+
+        _bakery.BakeAll(_textures);
+    }
+
     /// <summary>A detached tile template in the given style.</summary>
     public CandyTile Build(CandyTileStyle style)
     {
         ArgumentNullException.ThrowIfNull(style);
+        Request(style);
+        _bakery.BakeAll(_textures);
         var root = new SceneObject(style.Name);
         var tile = root.AddComponent<CandyTile>();
 
         var ground = new SceneObject("Ground");
         ground.Transform.SetParent(root.Transform, keepWorldPose: false);
         ground.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        var groundDrawing = CandyArt.Ground(style.Name + "_ground", TileSize, style.Ground, style.Light, style.Dark, style.Seed);
-        var groundSprite = _textures.BakeSprite(groundDrawing, (int)(TileSize.X * GroundPixelsPerUnit), (int)(TileSize.Y * GroundPixelsPerUnit), new LocalBounds(-TileSize / 2f, TileSize / 2f));
-        ground.AddComponent<SpriteRenderer>().Sprite = groundSprite;
+        ground.AddComponent<SpriteRenderer>().Sprite = _bakery[GroundKey(style)];
 
         var random = new Random(style.Seed);
         var elements = new List<SceneObject>();
         foreach (var (place, index) in CandyPlaces(random, style.CandyCount).Select((p, i) => (p, i)))
         {
-            var kind = Candies[(index + style.Seed) % Candies.Length];
-            var flavour = (index * 2 + style.Seed) % Flavours.Length;
-            elements.Add(Decoration(root, $"{kind}{index}", SpriteOf(kind, flavour), place, (float)((random.NextDouble() * 70) - 35), 0.95f + (float)(random.NextDouble() * 0.45)));
+            var (kind, flavour) = CandyAt(style, index);
+            elements.Add(Decoration(root, $"{kind}{index}", _bakery[CandyKey(kind, flavour)], place, (float)((random.NextDouble() * 70) - 35), 0.95f + (float)(random.NextDouble() * 0.45)));
         }
 
         for (var i = 0; i < style.SprinkleCount; i++)
         {
             var place = new Vector2(Jitter(random, (TileSize.X / 2f) - 0.4f), Jitter(random, (TileSize.Y / 2f) - 0.4f));
-            elements.Add(Decoration(root, $"Sprinkle{i}", SpriteOf(CandyKind.Sprinkle, i % CandyPalette.Sprinkles.Length), place, (float)(random.NextDouble() * 180), 1f));
+            elements.Add(Decoration(root, $"Sprinkle{i}", _bakery[CandyKey(CandyKind.Sprinkle, SprinkleAt(i))], place, (float)(random.NextDouble() * 180), 1f));
         }
 
         tile.Elements = elements;
@@ -112,19 +126,34 @@ public sealed class CandyTileTemplates
         return decoration;
     }
 
-    private Sprite SpriteOf(CandyKind kind, int flavour)
+    private static (CandyKind Kind, int Flavour) CandyAt(CandyTileStyle style, int index) =>
+        (Candies[(index + style.Seed) % Candies.Length], ((index * 2) + style.Seed) % Flavours.Length);
+
+    private static int SprinkleAt(int index) => index % CandyPalette.Sprinkles.Length;
+
+    private static string GroundKey(CandyTileStyle style) => style.Name + "_ground";
+
+    private static string CandyKey(CandyKind kind, int flavour) => $"{kind}_{flavour}";
+
+    private void Request(CandyTileStyle style)
     {
-        if (!_sprites.TryGetValue((kind, flavour), out var sprite))
+        _bakery.Request(
+            GroundKey(style),
+            () => CandyArt.Ground(GroundKey(style), TileSize, style.Ground, style.Light, style.Dark, style.Seed),
+            (int)(TileSize.X * GroundPixelsPerUnit),
+            (int)(TileSize.Y * GroundPixelsPerUnit),
+            new LocalBounds(-TileSize / 2f, TileSize / 2f));
+        for (var i = 0; i < style.CandyCount; i++)
         {
-            var drawing = kind == CandyKind.Sprinkle
-                ? CandyArt.Candy(kind, CandyPalette.Sprinkles[flavour], CandyPalette.Sprinkles[flavour])
-                : CandyArt.Candy(kind, Flavours[flavour].Main, Flavours[flavour].Light);
-            var area = new LocalBounds(new Vector2(-0.55f), new Vector2(0.55f));
-            sprite = _textures.BakeSprite(drawing, CandyPixels, CandyPixels, area);
-            _sprites[(kind, flavour)] = sprite;
+            var (kind, flavour) = CandyAt(style, i);
+            _bakery.Request(CandyKey(kind, flavour), () => CandyArt.Candy(kind, Flavours[flavour].Main, Flavours[flavour].Light), CandyPixels, CandyPixels, CandyArea);
         }
 
-        return sprite;
+        for (var i = 0; i < style.SprinkleCount; i++)
+        {
+            var color = CandyPalette.Sprinkles[SprinkleAt(i)];
+            _bakery.Request(CandyKey(CandyKind.Sprinkle, SprinkleAt(i)), () => CandyArt.Candy(CandyKind.Sprinkle, color, color), CandyPixels, CandyPixels, CandyArea);
+        }
     }
 
     private static float Jitter(Random random, float halfRange) => (float)((random.NextDouble() * 2.0) - 1.0) * halfRange;
