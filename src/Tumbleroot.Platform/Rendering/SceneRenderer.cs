@@ -29,8 +29,11 @@ public sealed class SceneRenderer : IDrawSystem
         List.Clear();
         var registry = RenderRegistry.Of(_scene);
         _cameraPass.Clear();
-        foreach (var camera in registry.Cameras)
+
+        // Index loops: foreach over the registry's read-only list interfaces would box an enumerator every frame.
+        for (var c = 0; c < registry.Cameras.Count; c++)
         {
+            var camera = registry.Cameras[c];
             if (camera.TargetSize is null)
             {
                 _cameraPass.Add(camera);
@@ -50,8 +53,9 @@ public sealed class SceneRenderer : IDrawSystem
     private void DrawOverlays()
     {
         _overlayPass.Clear();
-        foreach (var system in _scene.Systems)
+        for (var s = 0; s < _scene.Systems.Count; s++)
         {
+            var system = _scene.Systems[s];
             if (system is IScreenOverlay overlay)
             {
                 _overlayPass.Add(overlay);
@@ -82,8 +86,9 @@ public sealed class SceneRenderer : IDrawSystem
             list.AddClear(Rgba32.FromVector(camera.BackgroundColor));
         }
 
-        foreach (var renderer in registry.Renderers)
+        for (var r = 0; r < registry.Renderers.Count; r++)
         {
+            var renderer = registry.Renderers[r];
             if (renderer.IsLive && camera.ShowsLayer(renderer.SceneObject.Layer))
             {
                 renderer.Draw(list, camera);
