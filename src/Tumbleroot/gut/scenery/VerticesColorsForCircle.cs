@@ -10,7 +10,7 @@ namespace Tumbleroot.Gut.Scenery;
 /// the wall from one particle before the bulge to one after it, sliding with the bulge between particles. The
 /// lower ends of the half move by the seam shift. The mesh is the object's own copy of the modelled one.
 /// </summary>
-public sealed class VerticesColorsForCircle : Component
+public sealed class VerticesColorsForCircle : Component, IHalfOutline
 {
     public const float SeamHeight = 0.001f;
 

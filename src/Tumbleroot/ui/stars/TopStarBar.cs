@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace Tumbleroot.UI;
 /// level always has it), two at <see cref="LowerValue"/> and three at <see cref="UpperValue"/>. A mark shines
 /// while the percentage is at or above it. The bulge refreshes it every physics step.
 /// </summary>
-public sealed class TopStarBar : Component
+public sealed class TopStarBar : Component, IStarBar
 {
     private static readonly Vector4 DimMark = new(0.55f, 0.45f, 0.5f, 0.55f);
 
