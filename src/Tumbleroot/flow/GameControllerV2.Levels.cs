@@ -55,6 +55,11 @@ public sealed partial class GameControllerV2
             SelectFood();
         }
 
+        if (_cameraObjectFollower is not null)
+        {
+            _cameraObjectFollower.DoFollow = false;
+        }
+
         if (_solverTransform is not null)
         {
             _solverTransform.Position = System.Numerics.Vector3.Zero;

@@ -92,6 +92,13 @@ public sealed partial class GameControllerV2
         }
 
         _levelIdImage?.SceneObject.SetActive(false);
+        if (_cameraObjectFollower is not null)
+        {
+            _cameraObjectFollower.DoFollow = false;
+        }
+
+        _gutTiler?.ResetInsides();
+        _starBar?.SceneObject.SetActive(false);
         if (!isWin)
         {
             yield break;
@@ -143,10 +150,14 @@ public sealed partial class GameControllerV2
         }
 
         _bulge.Activate(GetStartMu(), rope);
+        _starBar?.SceneObject.SetActive(true);
+        if (_cameraObjectFollower is { } follower)
+        {
+            follower.SetToObject();
+            follower.DoFollow = true;
+        }
     }
 
     /// <summary>The gut scenery follows the bulge; the free-body controller reports its place every step.</summary>
-    public void ShuffleInsides(Vector3 bulgePosition)
-    {
-    }
+    public void ShuffleInsides(Vector3 bulgePosition) => _gutTiler?.ShuffleInsides(bulgePosition, _mainCamera);
 }

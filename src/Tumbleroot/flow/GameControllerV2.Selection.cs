@@ -103,6 +103,8 @@ public sealed partial class GameControllerV2
         {
             _funnelTransform.Position = _currentMonster.FunnelPosition;
         }
+
+        _gutTiler?.Initialize(_currentMonster?.HeadPrefab, isClip: false);
     }
 
     private void ShowMonsterBadge(string id)

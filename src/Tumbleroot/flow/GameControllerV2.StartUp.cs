@@ -8,6 +8,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Flow;
 
@@ -146,6 +147,12 @@ public sealed partial class GameControllerV2
         if (_textures is not null)
         {
             SpriteResources.LoadSprites(resources, _textures);
+            SpriteResources.FillGlyphSheet(UiSystem.Of(World).GlyphSheet);
+        }
+
+        if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
+        {
+            _starBar?.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tumbleroot.Data;
 using Tumbleroot.Gut;
+using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Presentation;
+using Tumbleroot.UI;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -25,7 +27,9 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     internal float _cameraLevelSize;
     internal Vector3 _cameraMenuPosition;
     internal Vector3 _cameraLevelPosition;
-    internal SceneObject? _cameraObjectFollower;
+    internal CameraObjectFollower? _cameraObjectFollower;
+    internal BackgroundTilerHorizontal? _gutTiler;
+    internal TopStarBar? _starBar;
     internal SceneObject? _collectionButton;
     internal SceneObject? _settingsButton;
     internal RichText? _levelIdText;

@@ -55,7 +55,6 @@ public static class GameScene
         controller._cameraLevelSize = SceneLayout.CameraLevelSize;
         controller._cameraMenuPosition = SceneLayout.CameraMenuPosition;
         controller._cameraLevelPosition = SceneLayout.CameraLevelPosition;
-        controller._cameraObjectFollower = gut.CameraFollower;
         controller._collectionButton = menu.CollectionButton.SceneObject;
         controller._settingsButton = menu.SettingsButton.SceneObject;
         controller._levelIdText = menu.LevelLabel;
@@ -74,6 +73,10 @@ public static class GameScene
         world.Add(stage.Root);
         world.Add(gut.Root);
         world.Add(menu.Canvas.SceneObject);
+        var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
+        controller._gutTiler = scenery.Tiler;
+        controller._cameraObjectFollower = scenery.Follower;
+        controller._starBar = scenery.StarBar;
         world.Add(blackoutCanvas.SceneObject);
         if (developerKeys is not null)
         {

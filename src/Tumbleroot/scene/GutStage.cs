@@ -9,8 +9,7 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The level half of the scene around the origin: the rope solver each level's gut is instantiated under, the exit
-/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one), the camera
-/// follower's place and the poop's containers below the exit.
+/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one) and its visuals' object, and the poop's containers below the exit.
 /// </summary>
 internal sealed class GutStage
 {
@@ -22,7 +21,7 @@ internal sealed class GutStage
 
     public required SceneObject ExitZone { get; init; }
 
-    public required SceneObject CameraFollower { get; init; }
+    public required Transform BulgeSprites { get; init; }
 
     public required FoodBulgeV2 FoodBulge { get; init; }
 
@@ -44,8 +43,7 @@ internal sealed class GutStage
         // The rating counts the gut between the exit's height and the top; the point moves with the exit.
         var lowerRopePoint = Child(exit, "Lower Rope Point");
 
-        var follower = Child(root, "Camera Follower");
-        var (freeBody, onRope) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
+        var (freeBody, onRope, sprites) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
 
         var poops = Child(root, "Poops");
         poops.Transform.LocalPosition = SceneLayout.PoopPosition;
@@ -59,7 +57,7 @@ internal sealed class GutStage
             Root = root,
             Solver = solver.Transform,
             ExitZone = exit,
-            CameraFollower = follower,
+            BulgeSprites = sprites,
             FoodBulge = freeBody,
             BulgeMuController = onRope,
         };
@@ -70,7 +68,7 @@ internal sealed class GutStage
     /// unless one side is dynamic) and a circle collider; each controller makes the collider solid or a trigger as
     /// it needs when it is initialised.
     /// </summary>
-    private static (FoodBulgeV2 FreeBody, BulgeMuController OnRope) BuildBulge(SceneObject root, Camera camera, RopeSolver solver, Transform lowerRopePoint)
+    private static (FoodBulgeV2 FreeBody, BulgeMuController OnRope, Transform Sprites) BuildBulge(SceneObject root, Camera camera, RopeSolver solver, Transform lowerRopePoint)
     {
         var bulge = Child(root, "Food Bulge");
         bulge.Transform.LocalPosition = new Vector3(0f, 0f, SceneLayout.BulgeDepth);
@@ -93,7 +91,7 @@ internal sealed class GutStage
             controller.Sprites = sprites.Transform;
         }
 
-        return (freeBody, onRope);
+        return (freeBody, onRope, sprites.Transform);
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -27,7 +27,8 @@ public sealed class MenuStageTests : IDisposable
 
         var framesOut = 0;
         var lowest = (Size: camera.OrthographicSize, Y: camera.Transform.Position.Y);
-        while (camera.Transform.Position != SceneLayout.CameraLevelPosition)
+        // The camera jumps to the level pose and, in the same frame, the bulge starts and the follower takes the camera onto it.
+        while (controller.Bulge is not { IsActive: true })
         {
             lowest = (camera.OrthographicSize, camera.Transform.Position.Y);
             _game.Host.Frame();
@@ -40,6 +41,8 @@ public sealed class MenuStageTests : IDisposable
         // The fade back in has taken its first step in the frame of the jump.
         Assert.Equal(1f - (1f / FadeFrames), controller._blackout!.Color.W, 4);
         Assert.Equal(SceneLayout.CameraLevelSize, camera.OrthographicSize);
+        var bulge = controller.Bulge.Transform.Position;
+        Assert.Equal(new Vector3(bulge.X, bulge.Y, SceneLayout.CameraLevelPosition.Z), camera.Transform.Position);
         Assert.DoesNotContain(_game.Sent(ServiceEvent.Attribution), e => e[GameEvents.LevelStatus] == GameEvents.StatusStart);
 
         var framesIn = 0;
