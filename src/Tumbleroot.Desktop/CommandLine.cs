@@ -33,10 +33,20 @@ internal static class CommandLine
         var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration source: a JSON file or an http(s) address", HelpName = "SOURCE" };
         var offline = new Option<bool>("--offline") { Description = "Do not reach the network (a network remote configuration fails at once)" };
         var developer = new Option<bool>("--dev") { Description = "Developer mode: level jumps on keys (see docs/controls.md)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Automation: a scripted finger swallows the first food and steers the bulge (the mouse is ignored)" };
+        var autoplayLevel = new Option<int?>("--autoplay-level") { Description = "With --autoplay: jump to this level (1 to 45) first", HelpName = "N" };
+        autoplayLevel.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1 or > 45)
+            {
+                result.AddError("--autoplay-level must be a level from 1 to 45.");
+            }
+        });
+        var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean on the walls every other second, so scrapes show" };
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes,
         };
         root.SetAction(parsed =>
         {
@@ -51,6 +61,9 @@ internal static class CommandLine
                 RemoteConfigSource = parsed.GetValue(remoteConfig),
                 Offline = parsed.GetValue(offline),
                 Developer = parsed.GetValue(developer),
+                Autoplay = parsed.GetValue(autoplay),
+                AutoplayLevel = parsed.GetValue(autoplayLevel),
+                AutoplayScrapes = parsed.GetValue(autoplayScrapes),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

@@ -6,10 +6,12 @@ using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.Scene;
 
 namespace Tumbleroot.Desktop;
 
@@ -79,7 +81,8 @@ internal static class DesktopHost
         {
             AudioSystem.Install(world, audio);
             resources.AddLoader(new AudioClipLoader(audio));
-            Pointer.Of(world, new RaylibPointerDevice());
+            var scriptedFinger = options.Autoplay ? new ScriptedPointer() : null;
+            Pointer.Of(world, scriptedFinger ?? (IPointerDevice)new RaylibPointerDevice());
             world.AddSystem(new SceneRenderer(world, graphics.Backend));
             var textInput = new RaylibTextInput();
             var ui = UiSystem.Of(world);
@@ -94,6 +97,15 @@ internal static class DesktopHost
             if (controller.StartUpFailure is { } failure)
             {
                 return FailureScreen.Show(failure, options, signals, SaveScreenshot);
+            }
+
+            if (scriptedFinger is not null)
+            {
+                var player = controller.SceneObject.AddComponent<AutoPlayer>();
+                player.Finger = scriptedFinger;
+                player.Controller = controller;
+                player.StartLevel = options.AutoplayLevel;
+                player.LeansOnWalls = options.AutoplayScrapes;
             }
 
             return Loop(world, controller, textInput, options, signals);

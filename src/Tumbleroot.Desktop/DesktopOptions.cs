@@ -36,6 +36,14 @@ internal sealed record DesktopOptions
     /// <summary>Developer mode: level jumps on keys and the go-to-level field.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>A scripted finger plays instead of the mouse: it swallows the first food and steers the bulge.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the level the finger jumps to first (1 to 45), and whether it scrapes the walls on purpose.</summary>
+    public int? AutoplayLevel { get; init; }
+
+    public bool AutoplayScrapes { get; init; }
+
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -21,6 +21,8 @@ public sealed class AutoPlayer : Component
     private const int ObstacleReach = 9;
     private const float TapInterval = 0.34f;
     private const float PressClosingMargin = 0.9f;
+    private const float WallLean = 1.5f;
+    private const double LeanPeriod = 2.5;
 
     /// <summary>The free-body bulge is pushed only below this speed, so it never scrapes a wall.</summary>
     private const float FreeBodyCruiseSpeed = 2.0f;
@@ -42,6 +44,12 @@ public sealed class AutoPlayer : Component
     /// <summary>Only steers in the gut; a test that drags the food itself turns the menu drag off.</summary>
     public bool SwallowsFood { get; set; } = true;
 
+    /// <summary>A level to jump to once the menu is up (a developer jump), or none to play the saved level.</summary>
+    public int? StartLevel { get; set; }
+
+    /// <summary>Every other 2.5 s the finger also pulls toward the right wall, so the walls show scrapes.</summary>
+    public bool LeansOnWalls { get; set; }
+
 
     protected override void OnFrame()
     {
@@ -51,6 +59,13 @@ public sealed class AutoPlayer : Component
         }
 
         _sinceTap += World.Time.DeltaTime;
+        if (StartLevel is { } jump)
+        {
+            StartLevel = null;
+            controller.ForceLevel(jump);
+            return;
+        }
+
         if (_tapping)
         {
             _finger.Release();
@@ -208,6 +223,10 @@ public sealed class AutoPlayer : Component
         var aim = ahead - position;
         aim.Z = 0f;
         var direction = aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : smoother.GetSectionAt(mu).Tangent;
+        if (LeansOnWalls && ((int)(World.Time.Time / LeanPeriod) % 2) == 1)
+        {
+            direction = Vector3.Normalize(direction + (Vector3.Cross(direction, Vector3.UnitZ) * WallLean));
+        }
         _finger!.MoveTo(ScreenOf(controller, position + (direction * FingerLead)));
     }
 

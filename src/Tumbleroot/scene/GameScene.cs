@@ -77,6 +77,7 @@ public static class GameScene
         controller._gutTiler = scenery.Tiler;
         controller._cameraObjectFollower = scenery.Follower;
         controller._starBar = scenery.StarBar;
+        scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(blackoutCanvas.SceneObject);
         if (developerKeys is not null)
         {

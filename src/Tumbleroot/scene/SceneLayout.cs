@@ -59,6 +59,9 @@ public static class SceneLayout
     // Canvas units (1080 x 1920 reference).
     public static readonly Vector2 LevelBadgeSize = new(430f, 120f);
     public static readonly Vector2 LevelBadgePosition = new(0f, -70f);
+
+    /// <summary>Under the level badge, which stays up while the level runs.</summary>
+    public static readonly Vector2 StarBarPosition = new(0f, -210f);
     public const float LevelLabelFontSize = 64f;
     public static readonly Vector2 CornerButtonSize = new(150f, 150f);
     public static readonly Vector2 CornerButtonMargin = new(40f, 60f);
