@@ -25,9 +25,9 @@ public sealed class MenuWindowTests : IDisposable
         var image = PngImage.Load(png);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
-        // The level badge at the top: candy pink, with white letters inside.
+        // The level badge at the top is the first monster's (the egg's butter yellow), with white letters inside.
         var badge = image[Width / 2 - 70, 54];
-        Assert.True(badge.R > 200 && badge.G < 140 && badge.B > 100, $"no level badge at the top: {badge}");
+        Assert.True(badge.R > 230 && badge.G > 200 && badge.B < 200, $"no level badge of the egg monster at the top: {badge}");
         Assert.True(Count(image, Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R > 240 && p.G > 240 && p.B > 240) > 20, "the level label shows no letters");
 
         // The first offered food (the egg) rests left of the middle in the lower part, the second to the right.
