@@ -222,7 +222,9 @@ internal sealed class LevelBot
             _carrot = s;
         }
 
-        _carrot = Math.Clamp(_carrot + (speed * Dt), s - 0.2f, s + _style.Lead);
+        var time = _harness.World.Time.Time;
+        var pace = !hurry && _style.IsRubbing(time) ? 0f : speed;
+        _carrot = Math.Clamp(_carrot + (pace * Dt), s - 0.2f, s + _style.Lead);
         var waiting = _carrot > stop;
         _carrot = MathF.Min(_carrot, stop);
         if (waiting && stop - s < 0.35f)
@@ -234,7 +236,7 @@ internal sealed class LevelBot
 
         var smoother = _harness.Level.PathSmoother!;
         var section = smoother.GetSectionAt(_carrot / Length);
-        var target = section.Position + (Side(section.Tangent) * _style.SideAim(_harness.World.Time.Time));
+        var target = section.Position + (Side(section.Tangent) * (hurry ? 0f : _style.SideAim(time)));
         target.Z = _harness.Bulge.Transform.Position.Z;
         if (!_holding)
         {
