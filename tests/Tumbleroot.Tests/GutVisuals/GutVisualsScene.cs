@@ -26,6 +26,9 @@ internal sealed class GutVisualsScene
         backdrop.AddComponent<ShapeRenderer>().Drawing = new VectorDrawing("backdrop")
             .Add(VectorShape.RoundedRectangle(Vector2.Zero, new Vector2(80, 80), 0, ShapeFill.Solid(new Rgba32(255, 226, 236, 255))));
         Look = BulgeVisualsBuilder.Dress(Harness.Bulge);
+
+        // The game dresses the bulge before activating it; activate again so the glows get their starting tint.
+        Harness.Bulge.Activate(Harness.Level.StartMu, Harness.Rope);
         Harness.Host.Frames(3);
     }
 
