@@ -29,9 +29,14 @@ internal static class CommandLine
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG file", HelpName = "FILE" };
 
+        var experimentGroup = new Option<string?>("--experiment-group") { Description = "Experiment group to play, over the remote configuration's (new_control_1: rope-parameter steering)", HelpName = "GROUP" };
+        var remoteConfig = new Option<string?>("--remote-config") { Description = "Remote configuration source: a JSON file or an http(s) address", HelpName = "SOURCE" };
+        var offline = new Option<bool>("--offline") { Description = "Do not reach the network (a network remote configuration fails at once)" };
+        var developer = new Option<bool>("--dev") { Description = "Developer mode: level jumps on keys (see docs/controls.md)" };
+
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer,
         };
         root.SetAction(parsed =>
         {
@@ -42,6 +47,10 @@ internal static class CommandLine
                 Language = parsed.GetValue(language),
                 Frames = parsed.GetValue(frames),
                 ScreenshotPath = parsed.GetValue(screenshot),
+                ExperimentGroup = parsed.GetValue(experimentGroup),
+                RemoteConfigSource = parsed.GetValue(remoteConfig),
+                Offline = parsed.GetValue(offline),
+                Developer = parsed.GetValue(developer),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

@@ -1,16 +1,22 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Tumbleroot.Desktop.Audio;
 using Tumbleroot.Desktop.Rendering;
+using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Desktop;
 
 /// <summary>
-/// The desktop program: opens the window, builds the game world, and runs the loop — window events, one world
-/// frame inside raylib's drawing, and, on the way out, the quit notification before the window closes.
+/// The desktop program: opens the window, wires the services, sound and drawing, builds the game scene and runs
+/// the loop — window events, one world frame inside raylib's drawing, and, on the way out, the quit notification
+/// before the window closes. A game that cannot start shows why in the window and exits non-zero.
 /// </summary>
 internal static class DesktopHost
 {
@@ -54,8 +60,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            var world = BuildWorld(options, folders);
-            return Loop(world, options, signals);
+            return RunGame(options, folders, signals);
         }
         finally
         {
@@ -63,34 +68,58 @@ internal static class DesktopHost
         }
     }
 
-    private static World BuildWorld(DesktopOptions options, StorageFolders folders)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals)
     {
-        var world = new World(new RealClock(), new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Pointer.Of(world, new RaylibPointerDevice());
-        world.AddSystem(new SceneRenderer(world, new RaylibDrawBackend()));
-        var environment = new AppEnvironment(
-            folders,
-            SystemLanguageDetector.Detect(options.Language),
-            new ResourceStore(ResourceStore.DefaultRoot),
-            new XdgUrlOpener());
-        Log.Info($"Starting in {environment.Language}; data folder {folders.PersistentDataPath}");
-        Tumbleroot.Scene.StartScene.Build(world, environment);
-        return world;
+        var clock = new RealClock();
+        var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var resources = new ResourceStore(ResourceStore.DefaultRoot);
+        using var graphics = RaylibGraphics.Create(resources);
+        var audio = RaylibAudioBackend.TryCreate(clock);
+        try
+        {
+            AudioSystem.Install(world, audio);
+            resources.AddLoader(new AudioClipLoader(audio));
+            Pointer.Of(world, new RaylibPointerDevice());
+            world.AddSystem(new SceneRenderer(world, graphics.Backend));
+            var textInput = new RaylibTextInput();
+            var ui = UiSystem.Of(world);
+            ui.FontMetrics = graphics.Fonts;
+            ui.TextInput = textInput.Queue;
+
+            var language = SystemLanguageDetector.Detect(options.Language);
+            Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
+            using var services = DesktopServices.Create(world, options, folders, language, resources);
+            var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
+            if (controller.StartUpFailure is { } failure)
+            {
+                return FailureScreen.Show(failure, options, signals, SaveScreenshot);
+            }
+
+            return Loop(world, controller, textInput, options, signals);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
     }
 
-    private static int Loop(World world, DesktopOptions options, ShutdownSignals signals)
+    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
+        var interactiveReported = false;
         for (var frame = 1; ; frame++)
         {
-            if (signals.QuitRequested || Raylib.WindowShouldClose())
+            // Components hear the quit only once started, so a quit asked for during start-up waits for one frame.
+            if (frame > 1 && (signals.QuitRequested || Raylib.WindowShouldClose()))
             {
                 break;
             }
 
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowState.Update(world);
+            textInput.Pump();
             var isLast = options.Frames is { } limit && frame >= limit;
 
             Raylib.BeginDrawing();
@@ -101,6 +130,13 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (!interactiveReported && controller.StartUpComplete)
+            {
+                interactiveReported = true;
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Info($"Menu interactive {sinceStart.TotalMilliseconds:0} ms after the process started (frame {frame})");
+            }
+
             if (isLast)
             {
                 break;

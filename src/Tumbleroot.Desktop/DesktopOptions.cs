@@ -24,6 +24,18 @@ internal sealed record DesktopOptions
     /// <summary>Write the last frame to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Makes the remote configuration's experiment group read as this value.</summary>
+    public string? ExperimentGroup { get; init; }
+
+    /// <summary>Where the remote configuration is read from instead of the settings' source: a file or an http(s) address.</summary>
+    public string? RemoteConfigSource { get; init; }
+
+    /// <summary>Network sources of the remote configuration fail at once.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Developer mode: level jumps on keys and the go-to-level field.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

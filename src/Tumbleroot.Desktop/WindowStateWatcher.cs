@@ -1,9 +1,10 @@
 using Raylib_cs;
+using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 
 namespace Tumbleroot.Desktop;
 
-/// <summary>Turns changes of the window's focus and minimised state into the world's focus and pause notifications.</summary>
+/// <summary>Turns changes of the window's focus and minimised state into the world's focus and pause notifications; a minimised window is silent.</summary>
 internal sealed class WindowStateWatcher
 {
     private bool _focused = true;
@@ -22,6 +23,7 @@ internal sealed class WindowStateWatcher
         if (minimised != _minimised)
         {
             _minimised = minimised;
+            AudioSystem.Of(world).IsListenerPaused = minimised;
             world.NotifyPause(minimised);
         }
     }

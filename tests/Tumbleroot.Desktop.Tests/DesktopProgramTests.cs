@@ -2,6 +2,7 @@ using System.Diagnostics;
 
 namespace Tumbleroot.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class DesktopProgramTests : IDisposable
 {
     private readonly string _work = Directory.CreateTempSubdirectory("tumbleroot-window").FullName;

@@ -125,7 +125,11 @@ public sealed class SoftwareCanvas
         var inverseArea = 1f / area;
         for (var y = top; y < bottom; y++)
         {
-            for (var x = left; x < right; x++)
+            // Only the samples between the triangle's edges on this row are tested, so long thin slices of a fan
+            // cost what they cover rather than their bounding box. The span is widened by a sample on each side and
+            // every sample is still tested exactly, so the coverage is the same as a full scan's.
+            var (spanLeft, spanRight) = RowSpan(a, b, c, area, y + 0.5f, left, right);
+            for (var x = spanLeft; x < spanRight; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var wa = Edge(b, c, p) * inverseArea;
@@ -147,6 +151,48 @@ public sealed class SoftwareCanvas
 
                 Blend(ref _samples[(y * _sampleWidth) + x], color);
             }
+        }
+    }
+
+    private static (int Left, int Right) RowSpan(Vector2 a, Vector2 b, Vector2 c, float area, float rowY, int left, int right)
+    {
+        float low = left, high = right;
+        ClipToEdge(a, b, area, rowY, ref low, ref high);
+        ClipToEdge(b, c, area, rowY, ref low, ref high);
+        ClipToEdge(c, a, area, rowY, ref low, ref high);
+        if (low > high)
+        {
+            return (left, left);
+        }
+
+        return (Math.Max(left, (int)MathF.Floor(low - 0.5f) - 1), Math.Min(right, (int)MathF.Ceiling(high - 0.5f) + 2));
+    }
+
+    // The inside of edge (from, to) on one row is a half-line of x: Edge(from, to, (x, rowY)) has the area's sign.
+    private static void ClipToEdge(Vector2 from, Vector2 to, float area, float rowY, ref float low, ref float high)
+    {
+        var dx = to.X - from.X;
+        var dy = to.Y - from.Y;
+        var constant = (dx * (rowY - from.Y)) + (dy * from.X);
+        var sign = MathF.Sign(area);
+        if (dy == 0)
+        {
+            if (sign * constant < 0)
+            {
+                low = float.PositiveInfinity;
+            }
+
+            return;
+        }
+
+        var crossing = constant / dy;
+        if (sign * dy > 0)
+        {
+            high = MathF.Min(high, crossing);
+        }
+        else
+        {
+            low = MathF.Max(low, crossing);
         }
     }
 

@@ -1,0 +1,222 @@
+using Tumbleroot.Data;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Rope;
+
+namespace Tumbleroot.Flow;
+
+/// <summary>Loading and unloading levels, moving on between levels, and the developer jumps.</summary>
+public sealed partial class GameControllerV2
+{
+    public const string LevelLabelFormat = "LEVEL {0}";
+
+    /// <summary>Layer of the level's gut.</summary>
+    public const int LevelLayer = 9;
+
+    private const string FreeGroupPrefix = "skip";
+
+    /// <summary>The loaded template's start parameter; 0 without a level.</summary>
+    public float GetStartMu() => _currentLevelInstance?.StartMu ?? 0f;
+
+    public void LoadLevel(LevelItemData level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        LoadLevel(new LevelDescriptionV2 { Id = level.Id, PrefabPath = level.Prefab ?? string.Empty });
+    }
+
+    /// <summary>Replaces the loaded level with <paramref name="level"/> and shows the menu stage; the save file is written.</summary>
+    public void LoadLevel(LevelDescriptionV2 level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var save = _saveData ?? throw new InvalidOperationException("No level can load before start-up has read the save.");
+        UnloadCurrentLevel();
+        _currentLevel = level;
+        _collectionButton?.SetActive(true);
+        _settingsButton?.SetActive(true);
+        _currentLevelInstance = InstantiateLevel(level.PrefabPath);
+        if (_currentLevelInstance is not null && _exitZoneObject is not null)
+        {
+            _exitZoneObject.Transform.LocalPosition = _exitZoneDefaultPosition with { Y = _currentLevelInstance.ExitY };
+        }
+
+        PlaceCamera(_cameraMenuPosition, _cameraMenuSize);
+        if (_foodItemsLayoutGroup is { IsInitialized: false } row)
+        {
+            row.Initialize();
+        }
+
+        if (_currentMonsterId is null)
+        {
+            SelectMonster(save.CurrentActiveMonster ?? string.Empty, true, false, false);
+        }
+        else
+        {
+            SelectFood();
+        }
+
+        if (_solverTransform is not null)
+        {
+            _solverTransform.Position = System.Numerics.Vector3.Zero;
+        }
+
+        foreach (var template in _foodDroppables)
+        {
+            template.SceneObject.SetActive(false);
+        }
+
+        if (_levelIdText is not null)
+        {
+            _levelIdText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelLabelFormat, save.CurrentLevelIdTotal);
+        }
+
+        _levelIdImage?.SceneObject.SetActive(true);
+        if (_currentLevelInstance is not null)
+        {
+            PinRopeGroups(_currentLevelInstance);
+        }
+
+        _startStamp = DateTime.MinValue;
+        save.LastPlayedLevel = -1;
+        WriteSave();
+    }
+
+    /// <summary>Removes the loaded level's gut; nothing when no level is loaded.</summary>
+    public void UnloadCurrentLevel()
+    {
+        if (_currentLevelInstance is null)
+        {
+            return;
+        }
+
+        var rope = _currentLevelInstance.Rope;
+        World.Destroy(rope is not null ? rope.SceneObject : _currentLevelInstance.SceneObject);
+        _currentLevelInstance = null;
+    }
+
+    /// <summary>Moves on after a level: numbers, free play, the monster on stage, the reports, then the next level.</summary>
+    public void NextLevel()
+    {
+        var save = RequireSave();
+        var decision = ProgressionRules.NextLevel(save, _actualGdNew, _currentLevel?.Id, _unlockedMonsterCount);
+        decision.ApplyTo(save);
+        _unlockedMonsterCount = decision.UnlockedMonsterCount;
+        if (decision.MonsterToSelect is { } monster)
+        {
+            SelectMonster(monster, false, false, false);
+        }
+
+        foreach (var progression in decision.Events)
+        {
+            SendProgressionEvent(progression);
+        }
+
+        ApplyLevelChange(decision.Level);
+    }
+
+    public void PreviousLevel() => ApplyLevelChange(LevelNumbers.Previous(LevelPosition.Of(RequireSave()), _currentLevel?.Id));
+
+    /// <summary>Jumps to the level typed into the developer field; empty, non-numeric or out-of-range text does nothing.</summary>
+    public void GoToLevel()
+    {
+        if (LevelNumbers.GoTo(LevelPosition.Of(RequireSave()), _currentLevel?.Id, _gotoInput?.Text) is { } change)
+        {
+            ApplyLevelChange(change);
+        }
+    }
+
+    /// <summary>Jumps to level <paramref name="id"/>, keeping the running number; ids outside the table do nothing.</summary>
+    public void ForceLevel(int id)
+    {
+        if (LevelNumbers.Force(LevelPosition.Of(RequireSave()), id) is { } change)
+        {
+            ApplyLevelChange(change);
+        }
+    }
+
+    public void StartLevel1() => ForceLevel(1);
+
+    public void StartLevel5() => ForceLevel(5);
+
+    public void StartLevel8() => ForceLevel(8);
+
+    public void StartLevel15() => ForceLevel(15);
+
+    public void StartLevel25() => ForceLevel(25);
+
+    public void StartLevel35() => ForceLevel(35);
+
+    private void ApplyLevelChange(LevelChange change)
+    {
+        var save = RequireSave();
+        change.Position.WriteTo(save);
+        if (change.LevelToLoad is { } id)
+        {
+            LoadLevelById(id);
+        }
+        else if (change.SaveDue)
+        {
+            WriteSave();
+        }
+    }
+
+    // A level missing from the table keeps the menu as it is; the shipped table holds every id.
+    private void LoadLevelById(int id)
+    {
+        if (LevelCatalog.Find(_actualGd, id) is { } level)
+        {
+            LoadLevel(level);
+        }
+        else
+        {
+            Log.Error($"Level {id} is not in the level table");
+        }
+    }
+
+    private LevelPrefabDescriptor? InstantiateLevel(string prefabPath)
+    {
+        var template = Services.Resources.Load<SceneObject>(prefabPath);
+        if (template?.GetComponent<LevelPrefabDescriptor>() is null)
+        {
+            Log.Error($"Level template \"{prefabPath}\" is missing; the menu shows no gut");
+            return null;
+        }
+
+        var instance = World.Instantiate(template, _solverTransform);
+        instance.Layer = LevelLayer;
+        instance.SetActive(true);
+        return instance.GetComponent<LevelPrefabDescriptor>();
+    }
+
+    // Templates without attachments of their own get every group pinned, except the free ones named "skip…".
+    private static void PinRopeGroups(LevelPrefabDescriptor level)
+    {
+        if (level.Rope is not { } rope || level.SceneObject.GetComponentInChildren<ParticleAttachment>() is not null)
+        {
+            return;
+        }
+
+        foreach (var group in rope.Groups)
+        {
+            if (group.Name.StartsWith(FreeGroupPrefix, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var attachment = rope.SceneObject.AddComponent<ParticleAttachment>();
+            attachment.Rope = rope;
+            attachment.GroupName = group.Name;
+            attachment.Target = rope.Transform;
+        }
+    }
+
+    private void PlaceCamera(System.Numerics.Vector3 position, float size)
+    {
+        if (_mainCamera is not null)
+        {
+            _mainCamera.Transform.Position = position;
+            _mainCamera.OrthographicSize = size;
+        }
+    }
+
+    private SaveData RequireSave() => _saveData ?? throw new InvalidOperationException("Start-up has not read the save yet.");
+}

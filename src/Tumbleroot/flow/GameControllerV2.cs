@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tumbleroot.Data;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.UI;
+
+namespace Tumbleroot.Flow;
+
+/// <summary>
+/// The one controller of the live game: start-up, the menu stage with the monster and its foods, loading and
+/// moving through levels, the fade into a level and the reports. The scene sets the fields of the first block
+/// (as an editor would store them); the rest is run-time state. Reachable as <see cref="Instance"/>.
+/// </summary>
+public sealed partial class GameControllerV2 : Component
+{
+    // Set in the scene.
+    internal Camera? _mainCamera;
+    internal SceneObject? _foodBulgeSlot;
+    internal SceneObject? _bulgeMuControllerSlot;
+    internal SceneObject? _exitZoneObject;
+    internal Vector3 _exitZoneDefaultPosition;
+    internal float _cameraMenuSize;
+    internal float _cameraLevelSize;
+    internal Vector3 _cameraMenuPosition;
+    internal Vector3 _cameraLevelPosition;
+    internal SceneObject? _cameraObjectFollower;
+    internal SceneObject? _collectionButton;
+    internal SceneObject? _settingsButton;
+    internal RichText? _levelIdText;
+    internal Image? _levelIdImage;
+    internal Transform? _funnelTransform;
+    internal FoodItemsLayoutGroup? _foodItemsLayoutGroup;
+    internal Canvas? _canvas;
+    internal Transform[] _foodSpawnSlots = [];
+    internal Image? _blackout;
+    internal InputField? _gotoInput;
+    internal List<FoodItem> _foodDroppables = [];
+    internal Transform? _solverTransform;
+    internal SceneObject? _splash;
+    internal GameServices? _services;
+
+    // Run-time state.
+    private BulgeControllerKind? _bulge;
+    private TumblerootGameData _actualGd = new();
+    private TumblerootGameDataNew _actualGdNew = new();
+    private SaveData? _saveData;
+    private LevelDescriptionV2? _currentLevel;
+    private string? _currentMonsterId;
+    private LevelPrefabDescriptor? _currentLevelInstance;
+    private Task? _remoteConfigTask;
+    private DateTime _startStamp = DateTime.MinValue;
+    private bool _isFirstLaunch;
+    private string _adjustNetwork = UnknownAttribution;
+    private string _adjustCampaign = UnknownAttribution;
+    private string? _adid;
+    private string _abGroup = string.Empty;
+    private int _unlockedMonsterCount;
+    private int _unlockedFoodCount;
+
+    /// <summary>A full-screen window or popup is open; food dragging is ignored while it is set.</summary>
+    public bool IsUiActive;
+
+    /// <summary>The controller of the running game; set when its scene object is created.</summary>
+    public static GameControllerV2? Instance { get; internal set; }
+
+    public Camera? MainCamera => _mainCamera;
+
+    /// <summary>The bulge controller the experiment group chose; none until the remote configuration has answered.</summary>
+    public BulgeControllerKind? BulgeController => _bulge;
+
+    /// <summary>The player's progress; none until start-up has read or made it.</summary>
+    public SaveData? SaveData => _saveData;
+
+    /// <summary>The loaded level, or none.</summary>
+    public LevelDescriptionV2? CurrentLevel => _currentLevel;
+
+    /// <summary>The instantiated level template, or none.</summary>
+    public LevelPrefabDescriptor? CurrentLevelInstance => _currentLevelInstance;
+
+    /// <summary>Why start-up stopped (a data table that cannot be read), or none.</summary>
+    public string? StartUpFailure { get; private set; }
+
+    /// <summary>Start-up is done: the first level is loaded and the splash is hidden.</summary>
+    public bool StartUpComplete { get; private set; }
+
+    /// <summary>The fade into a level is running.</summary>
+    public bool IsEnteringLevel { get; private set; }
+
+    /// <summary>True during the first pass through the level ids 1 to 45.</summary>
+    public bool IsFirstCycle => _saveData is not null && LevelPosition.Of(_saveData).IsFirstCycle;
+
+    internal GameServices Services => _services ?? throw new InvalidOperationException("The game controller has no services; the scene sets them.");
+
+    protected override void OnCreate() => RunCreationSteps();
+
+    protected override void OnStart() => RunFirstFrameSteps();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            KeepProgress();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            KeepProgress();
+        }
+    }
+
+    protected override void OnApplicationQuit() => KeepProgress();
+}

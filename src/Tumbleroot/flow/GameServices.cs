@@ -1,0 +1,24 @@
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.Services;
+
+namespace Tumbleroot.Flow;
+
+/// <summary>What the game controller reaches outside the scene: resources, storage, language and the SDKs.</summary>
+public sealed class GameServices
+{
+    public required ResourceStore Resources { get; init; }
+
+    /// <summary>The folder holding the save file.</summary>
+    public required string PersistentDataPath { get; init; }
+
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
+    public required IAttributionService Attribution { get; init; }
+
+    public required IAnalyticsService Analytics { get; init; }
+
+    public required ISocialService Social { get; init; }
+
+    public required AttributionEventTokens EventTokens { get; init; }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tumbleroot.Data;
+using Tumbleroot.Flow;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Resources;
+
+namespace Tumbleroot.Scene;
+
+/// <summary>
+/// One draggable template per food of the game data: a candy in the food's own colours with a collider the
+/// pointer presses and a frozen body that meets the funnel's trigger. The food models come with the food art.
+/// </summary>
+public static class FoodTemplates
+{
+    public static List<FoodItem> Build(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var data = resources.Load<TextAsset>(TumblerootGameDataNew.ResourcePath);
+        if (!TumblerootGameDataNew.TryLoad(data?.Bytes, out var gd))
+        {
+            // The controller reports the unreadable data; the row simply has nothing to offer.
+            return [];
+        }
+
+        return gd.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Build).ToList();
+    }
+
+    public static FoodItem Build(FoodData food)
+    {
+        ArgumentNullException.ThrowIfNull(food);
+        var template = new SceneObject($"Food {food.Id}");
+        var item = template.AddComponent<FoodItem>();
+        item.Id = food.Id!;
+        item.IdleScale = SceneLayout.FoodIdleScale;
+        item.DragScale = SceneLayout.FoodDragScale;
+        item._mouseZ = SceneLayout.CameraDistance;
+
+        var body = template.AddComponent<PhysicsBody>();
+        body.Kind = BodyKind.Dynamic;
+        body.UseGravity = false;
+        body.Constraints = BodyConstraints.FreezePosition | BodyConstraints.FreezeRotation;
+        item._rigidbody = body;
+        template.AddComponent<CircleCollider>().Radius = SceneLayout.FoodRadius;
+
+        var fill = Colour(food.CreamColor, Palette.Gold);
+        var ring = Colour(food.PoopColor, Palette.FunnelBody);
+        template.AddComponent<ShapeRenderer>().Drawing = MenuArt.Food(food.Id!, fill, ring, SceneLayout.FoodRadius);
+        return item;
+    }
+
+    private static Rgba32 Colour(ColorWrapper? colour, Rgba32 fallback) =>
+        colour is null ? fallback : Rgba32.FromVector(colour.Color);
+}

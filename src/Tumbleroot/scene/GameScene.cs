@@ -1,0 +1,100 @@
+using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Input;
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.UI;
+
+namespace Tumbleroot.Scene;
+
+/// <summary>
+/// Builds the one scene the live game runs in, as an editor would have stored it: the camera, the menu stage,
+/// the gut stage, the interface, the splash, and the game controller wired to all of them. The controller joins
+/// the scene last, so its start-up finds everything else in place.
+/// </summary>
+public static class GameScene
+{
+    public const string ControllerName = "Game Controller";
+    public const int CameraDepth = 0;
+
+    /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
+    /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
+    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(services);
+        if (world.TryGetSystem<Pointer>() is { } pointer)
+        {
+            PointerEventRouter.Of(world, pointer);
+        }
+
+        UiSystem.Of(world);
+        var camera = BuildCamera();
+        var sprites = MenuSprites.Bake(textures);
+        services.Resources.RegisterTemplate(FoodItem.InfoViewResource, FoodInfoTemplate.Build(sprites));
+        var stage = MenuStage.Build(camera);
+        var gut = GutStage.Build();
+        var menu = MenuCanvas.Build(sprites);
+        var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
+        var splash = ScreenCovers.Splash(sprites);
+        stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
+
+        var controllerObject = new SceneObject(ControllerName);
+        var controller = controllerObject.AddComponent<GameControllerV2>();
+        controller._services = services;
+        controller._mainCamera = camera;
+        controller._foodBulgeSlot = gut.FoodBulge;
+        controller._bulgeMuControllerSlot = gut.BulgeMuController;
+        controller._exitZoneObject = gut.ExitZone;
+        controller._exitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition;
+        controller._cameraMenuSize = SceneLayout.CameraMenuSize;
+        controller._cameraLevelSize = SceneLayout.CameraLevelSize;
+        controller._cameraMenuPosition = SceneLayout.CameraMenuPosition;
+        controller._cameraLevelPosition = SceneLayout.CameraLevelPosition;
+        controller._cameraObjectFollower = gut.CameraFollower;
+        controller._collectionButton = menu.CollectionButton.SceneObject;
+        controller._settingsButton = menu.SettingsButton.SceneObject;
+        controller._levelIdText = menu.LevelLabel;
+        controller._levelIdImage = menu.LevelBadge;
+        controller._funnelTransform = stage.Funnel;
+        controller._foodItemsLayoutGroup = stage.FoodRow;
+        controller._canvas = menu.Canvas;
+        controller._foodSpawnSlots = stage.SpawnSlots;
+        controller._blackout = blackout;
+        controller._foodDroppables = FoodTemplates.Build(services.Resources);
+        controller._solverTransform = gut.Solver;
+        controller._splash = splash;
+
+        world.Add(camera.SceneObject);
+        world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
+        world.Add(stage.Root);
+        world.Add(gut.Root);
+        world.Add(menu.Canvas.SceneObject);
+        world.Add(blackoutCanvas.SceneObject);
+        if (developerKeys is not null)
+        {
+            var (panel, goTo) = DeveloperPanel.Build();
+            controller._gotoInput = goTo;
+            goTo.Submitted += _ => controller.GoToLevel();
+            var keys = controllerObject.AddComponent<DeveloperKeys>();
+            keys._keyboard = developerKeys;
+            keys._controller = controller;
+            world.Add(panel.SceneObject);
+        }
+
+        world.Add(splash);
+        world.Add(controllerObject);
+        return controller;
+    }
+
+    private static Camera BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.Transform.Position = SceneLayout.CameraMenuPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = SceneLayout.CameraMenuSize;
+        camera.Depth = CameraDepth;
+        camera.BackgroundColor = Palette.SkyTop.ToVector();
+        return camera;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Tumbleroot.Scene;
+
+/// <summary>
+/// Where things stand in the game scene. The menu stage sits far to the right of the gut (the monster stands at
+/// x = 30) so the two never share the screen; the camera jumps between them during the fade.
+/// </summary>
+public static class SceneLayout
+{
+    /// <summary>Distance of the camera in front of the stage; the pointer is turned into world positions there.</summary>
+    public const float CameraDistance = 10f;
+
+    public static readonly Vector3 CameraMenuPosition = new(30f, -3.2f, -CameraDistance);
+    public const float CameraMenuSize = 6.5f;
+
+    /// <summary>The gut's mouth is at (0, 8); the level camera starts on it, about ten units tall as the tuning expects.</summary>
+    public static readonly Vector3 CameraLevelPosition = new(0f, 5f, -CameraDistance);
+    public const float CameraLevelSize = 5f;
+
+    /// <summary>Where the monster is put on stage (slightly behind the foods).</summary>
+    public static readonly Vector3 MonsterPosition = new(30f, -2f, -3f);
+
+    /// <summary>The funnel's place until a monster gives its own; above the monster's head, in reach of the foods.</summary>
+    public static readonly Vector3 FunnelPosition = new(30f, 0.4f, 0f);
+    public static readonly Vector2 FunnelTriggerSize = new(1.6f, 1.1f);
+
+    public static readonly Vector3 FoodRowPosition = new(30f, -7.4f, 0f);
+
+    /// <summary>Places in the row: the first two to the sides, a third in the middle.</summary>
+    public const int FoodSpawnSlots = 3;
+
+    public const float FoodRadius = 0.85f;
+    public const float FoodIdleScale = 1f;
+
+    /// <summary>
+    /// A picked-up food grows by its idle scale at once and shrinks to this over half a second of dragging, so it
+    /// pops in the hand and then fits the funnel.
+    /// </summary>
+    public const float FoodDragScale = 0.65f;
+
+    public static readonly Vector3 ExitZoneDefaultPosition = new(0f, -8f, 0f);
+
+    /// <summary>Below the exit, where the poop comes out after a level.</summary>
+    public static readonly Vector3 PoopPosition = new(0f, -10.5f, 0f);
+
+    /// <summary>Layer of the funnel's swallowing trigger.</summary>
+    public const int FoodDropLayer = 18;
+
+    // Canvas units (1080 x 1920 reference).
+    public static readonly Vector2 LevelBadgeSize = new(430f, 120f);
+    public static readonly Vector2 LevelBadgePosition = new(0f, -70f);
+    public const float LevelLabelFontSize = 64f;
+    public static readonly Vector2 CornerButtonSize = new(150f, 150f);
+    public static readonly Vector2 CornerButtonMargin = new(40f, 60f);
+
+    /// <summary>How far below the food's centre its star badge hangs.</summary>
+    public const float FoodBadgeDrop = 165f;
+    public static readonly Vector2 FoodStarSize = new(70f, 70f);
+    public const float FoodStarSpacing = 78f;
+    public static readonly Vector2 FoodNewIconSize = new(92f, 92f);
+}

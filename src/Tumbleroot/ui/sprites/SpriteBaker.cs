@@ -1,0 +1,82 @@
+using Tumbleroot.Art;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Rendering;
+
+namespace Tumbleroot.UI;
+
+/// <summary>
+/// Bakes catalogue pictures into sprites once per picture name; a name without a drawing is logged and answered
+/// with the factory's fallback picture, which nobody mistakes for art.
+/// </summary>
+public sealed class SpriteBaker
+{
+    private readonly ITextureFactory _factory;
+    private readonly Dictionary<string, Sprite> _baked = new(StringComparer.Ordinal);
+    private Sprite? _fallback;
+
+    public SpriteBaker(ITextureFactory factory)
+    {
+        _factory = factory ?? throw new ArgumentNullException(nameof(factory));
+    }
+
+    public int BakedCount => _baked.Count;
+
+    public Sprite Fallback => _fallback ??= Sprite.Whole(_factory.Fallback, _factory.Fallback.Width);
+
+    /// <summary>
+    /// Bakes every named picture not baked yet: the pixels of all of them in parallel (pure CPU work), then their
+    /// textures one by one on the calling thread, as texture factories require.
+    /// </summary>
+    public void Prepare(IEnumerable<string?> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        var pieces = names
+            .OfType<string>()
+            .Distinct(StringComparer.Ordinal)
+            .Where(name => !_baked.ContainsKey(name))
+            .Select(name => (Name: name, Piece: ArtCatalog.Find(name)))
+            .Where(p => p.Piece is not null)
+            .ToArray();
+        var images = new TextureImage[pieces.Length];
+        Parallel.For(0, pieces.Length, i =>
+        {
+            var piece = pieces[i].Piece!;
+            _ = piece.Drawing.Triangles;
+            images[i] = TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area);
+        });
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var (name, piece) = pieces[i];
+            _baked[name] = SpriteOf(piece!, _factory.Create(name, images[i]));
+        }
+    }
+
+    /// <summary>The sprite of picture <paramref name="name"/>; <paramref name="usedBy"/> names the slot for the error line.</summary>
+    public Sprite Get(string? name, string usedBy)
+    {
+        if (name is not null && _baked.TryGetValue(name, out var sprite))
+        {
+            return sprite;
+        }
+
+        var piece = ArtCatalog.Find(name);
+        if (piece is null)
+        {
+            Log.Error($"Sprite picture \"{name}\" for {usedBy} does not exist; the fallback picture is shown.");
+            return Fallback;
+        }
+
+        sprite = SpriteOf(piece, _factory.Create(name!, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area)));
+        _baked[name!] = sprite;
+        return sprite;
+    }
+
+    private static Sprite SpriteOf(ArtPiece piece, Texture texture)
+    {
+        // The same placement BakeSprite gives: the drawing's own size, pivoted at its origin.
+        var box = piece.Area ?? piece.Drawing.Bounds;
+        var scale = MathF.Min(piece.Width / box.Size.X, piece.Height / box.Size.Y);
+        var origin = new System.Numerics.Vector2(piece.Width / 2f, piece.Height / 2f) - (box.Center * scale);
+        return new Sprite(piece.Drawing.Name, texture, new PixelRect(0, 0, piece.Width, piece.Height), new System.Numerics.Vector2(origin.X / piece.Width, origin.Y / piece.Height), scale);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Tumbleroot.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class MenuWindowTests : IDisposable
+{
+    private const int Width = 480;
+    private const int Height = 800;
+
+    private readonly string _work = Directory.CreateTempSubdirectory("tumbleroot-menu").FullName;
+
+    [WindowFact]
+    public void The_first_launch_shows_the_menu_with_the_level_label_and_the_offered_foods()
+    {
+        var png = Path.Combine(_work, "menu.png");
+        using var game = WindowRunner.Start(_work, "--frames", "60", "--screenshot", png, "--size", $"{Width}x{Height}", "--experiment-group", "new_control_1");
+        var output = WaitForExit(game);
+
+        Assert.True(game.ExitCode == 0, output);
+        var log = File.ReadAllText(WindowRunner.LogPath(_work));
+        Assert.Contains("GROUP: new_control_1", log, StringComparison.Ordinal);
+        Assert.Contains("Menu interactive", log, StringComparison.Ordinal);
+
+        var image = PngImage.Load(png);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+
+        // The level badge at the top: candy pink, with white letters inside.
+        var badge = image[Width / 2 - 70, 54];
+        Assert.True(badge.R > 200 && badge.G < 140 && badge.B > 100, $"no level badge at the top: {badge}");
+        Assert.True(Count(image, Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R > 240 && p.G > 240 && p.B > 240) > 20, "the level label shows no letters");
+
+        // The first offered food (the egg) rests left of the middle in the lower part, the second to the right.
+        var egg = image[103, 658];
+        Assert.True(egg.R > 220 && egg.G > 190 && egg.B < 190, $"no egg at the left of the row: {egg}");
+        var right = image[Width - 103, 658];
+        Assert.True(right.R > 180 && right.B < 190 && right != egg, $"no second food at the right of the row: {right}");
+
+        var events = Directory.GetFiles(Path.Combine(_work, "data", "tumbleroot", "events"), "*.jsonl");
+        Assert.Contains("\"FirstOpen\"", File.ReadAllText(Assert.Single(events)), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_work, "data", "tumbleroot", "sv.dat")), "the level load did not write the save");
+    }
+
+    public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    private static int Count(PngImage image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                count += match(image[x, y]) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static string WaitForExit(Process process)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit in time");
+        }
+
+        return stdout.Result + stderr.Result;
+    }
+}
