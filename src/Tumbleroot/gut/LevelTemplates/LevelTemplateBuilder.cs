@@ -63,6 +63,7 @@ public static class LevelTemplateBuilder
         descriptor.PathSmoother = smoother;
         descriptor.StartMu = level.StartMu;
         descriptor.ExitY = level.ExitY;
+        Visuals.GutVisualsBuilder.Dress(root);
         return root;
     }
 

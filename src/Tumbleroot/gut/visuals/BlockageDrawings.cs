@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tumbleroot.Platform.Rendering;
+using static Tumbleroot.Gut.Visuals.GutPalette;
+
+namespace Tumbleroot.Gut.Visuals;
+
+/// <summary>
+/// Pictures of the fixed-shape blockages, in the blockage's own units: local x runs across the gut, local y along
+/// it. Sizes come from the blockage's collider, so the art covers exactly what blocks.
+/// </summary>
+public static class BlockageDrawings
+{
+    public const float OutlineWidth = 0.045f;
+    private const float StripeWidth = 0.09f;
+    private const float StripeSlant = 0.12f;
+
+    /// <summary>
+    /// One candy-striped half of a door. <paramref name="inner"/> is the x of the edge that meets the other half
+    /// when closed, <paramref name="outer"/> the x of the edge inside the gut wall (leaf-local).
+    /// </summary>
+    public static VectorDrawing DoorLeaf(float inner, float outer, float thickness) =>
+        DrawingCache.Get("door-leaf", inner, outer, (int)MathF.Round(thickness * 1000f), () =>
+        {
+            var center = new Vector2((inner + outer) / 2f, 0f);
+            var size = new Vector2(MathF.Abs(inner - outer), thickness);
+            var corner = thickness * 0.45f;
+            var drawing = new VectorDrawing("door leaf")
+                .Add(VectorShape.RoundedRectangle(center, size, corner, ShapeFill.Solid(PeppermintWhite)).WithOutline(Outline, OutlineWidth));
+            var inside = ShapeGeometry.RoundedRectangle(center, size - new Vector2(OutlineWidth), corner - (OutlineWidth / 2f));
+            var left = MathF.Min(inner, outer) - thickness;
+            var right = MathF.Max(inner, outer) + thickness;
+            for (var x = left; x < right; x += 2f * StripeWidth)
+            {
+                Vector2[] band =
+                [
+                    new(x - StripeSlant, -thickness), new(x + StripeWidth - StripeSlant, -thickness),
+                    new(x + StripeWidth + StripeSlant, thickness), new(x + StripeSlant, thickness),
+                ];
+                var stripe = ShapeGeometry.ClipToConvex(band, inside);
+                if (stripe.Length >= 3)
+                {
+                    drawing.Add(VectorShape.Polygon(stripe, ShapeFill.Solid(PeppermintRed)));
+                }
+            }
+
+            AddGloss(drawing, center, size);
+            return drawing;
+        });
+
+    /// <summary>The round candy knob at the seam of a closed door: the spot that says "tap here".</summary>
+    public static VectorDrawing DoorKnob(float thickness) =>
+        DrawingCache.Get("door-knob", thickness, 0, 0, () =>
+        {
+            var radius = thickness * 0.36f;
+            return new VectorDrawing("door knob")
+                .Add(VectorShape.Circle(Vector2.Zero, radius,
+                    ShapeFill.Radial(new Vector2(-radius * 0.3f, radius * 0.3f), radius * 1.3f, DoorKnobLight, GutPalette.DoorKnob))
+                    .WithOutline(Outline, OutlineWidth))
+                .Add(VectorShape.Ellipse(new Vector2(-radius * 0.3f, radius * 0.35f), new Vector2(radius * 0.35f, radius * 0.22f),
+                    ShapeFill.Solid(Gloss), rotation: 0.5f));
+        });
+
+    /// <summary>
+    /// One stamp of a press: a heavy rounded head reaching across the gut from the side it retracts to (+x when
+    /// <paramref name="fromRight"/>), on a shaft that runs out through the gut wall.
+    /// </summary>
+    public static VectorDrawing PressJaw(bool fromRight, float width, float height) =>
+        DrawingCache.Get("press-jaw", width, height, fromRight ? 1 : 0, () =>
+        {
+            var side = fromRight ? 1f : -1f;
+            var headInner = -0.2f * side;
+            var headOuter = width / 2f * side;
+            var headCenter = new Vector2((headInner + headOuter) / 2f, 0f);
+            var headSize = new Vector2(MathF.Abs(headOuter - headInner), height);
+            var shaftCenter = new Vector2(headOuter + (0.28f * side), 0f);
+            var drawing = new VectorDrawing(fromRight ? "press jaw (right)" : "press jaw (left)")
+                .Add(VectorShape.RoundedRectangle(shaftCenter, new Vector2(0.6f, height * 0.55f), height * 0.2f,
+                    ShapeFill.Solid(PressShaft)).WithOutline(Outline, OutlineWidth))
+                .Add(VectorShape.RoundedRectangle(headCenter, headSize, height * 0.48f,
+                    ShapeFill.Linear(new Vector2(0, -height / 2f), new Vector2(0, height / 2f), PressGrapeLight, PressGrape))
+                    .WithOutline(Outline, OutlineWidth));
+            var face = new Vector2(headInner + (side * 0.07f), 0f);
+            drawing.Add(VectorShape.RoundedRectangle(face, new Vector2(0.08f, height * 0.8f), 0.04f, ShapeFill.Solid(PressShaft)));
+            for (var i = 0; i < 3; i++)
+            {
+                var x = headOuter - (side * (0.12f + (i * 0.16f)));
+                drawing.Add(VectorShape.Circle(new Vector2(x, height * 0.12f), height * 0.09f, ShapeFill.Solid(PressRivet))
+                    .WithOutline(Outline, OutlineWidth * 0.5f));
+            }
+
+            AddGloss(drawing, headCenter, headSize);
+            return drawing;
+        });
+
+    /// <summary>A fixed chocolate wall across the gut, scored into squares.</summary>
+    public static VectorDrawing Barrier(float width, float thickness) =>
+        DrawingCache.Get("barrier", width, thickness, 0, () =>
+        {
+            var size = new Vector2(width, thickness);
+            var drawing = new VectorDrawing("barrier")
+                .Add(VectorShape.RoundedRectangle(Vector2.Zero, size, thickness * 0.3f,
+                    ShapeFill.Linear(new Vector2(0, -thickness / 2f), new Vector2(0, thickness / 2f), ChocolateLight, ChocolateDark))
+                    .WithOutline(Outline, OutlineWidth));
+            var squares = Math.Max(2, (int)MathF.Round(width / thickness));
+            var step = width / squares;
+            for (var i = 1; i < squares; i++)
+            {
+                var x = (-width / 2f) + (i * step);
+                drawing.Add(VectorShape.Polyline([new(x, -thickness * 0.32f), new(x, thickness * 0.32f)], 0.035f, ShapeFill.Solid(ChocolateDark)));
+            }
+
+            AddGloss(drawing, Vector2.Zero, size);
+            return drawing;
+        });
+
+    /// <summary>
+    /// The glossy streak along a rounded bar, on its local −y side: blockages are turned so that local +y runs down
+    /// the gut, and most of the gut runs down the screen, so −y is the side toward the light.
+    /// </summary>
+    internal static void AddGloss(VectorDrawing drawing, Vector2 center, Vector2 size)
+    {
+        var glossSize = new Vector2(size.X * 0.7f, size.Y * 0.18f);
+        if (glossSize.X <= 0f || glossSize.Y <= 0f)
+        {
+            return;
+        }
+
+        drawing.Add(VectorShape.RoundedRectangle(center - new Vector2(0, size.Y * 0.24f), glossSize, glossSize.Y / 2f,
+            ShapeFill.Solid(Gloss.WithAlpha(0.5f))));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tumbleroot.Gut;
+using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Tests.Gut;
+using Xunit.Abstractions;
+
+namespace Tumbleroot.Tests.GutVisuals;
+
+/// <summary>
+/// Photographs a shipped level ("Everything Once": a plug, a door, a press, a wind zone and the mouth barrier)
+/// with the software renderer. The pictures stay in bin/…/gut-visuals/ to be looked at; the checks make sure each
+/// piece shows its own candy colour where it stands, over the pink gut.
+/// </summary>
+[Collection(GutSceneCollection.Name)]
+public sealed class GutVisualsRenderTests(ITestOutputHelper output)
+{
+    private const float CloseUp = 1.4f;
+
+    public static TheoryData<string> Pieces => ["plug", "door", "press", "wind", "barrier", "bulge"];
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void A_close_up_of_each_piece_of_level_10_shows_its_own_colour(string piece)
+    {
+        var scene = new GutVisualsScene(10);
+        var (place, looksRight) = piece switch
+        {
+            "plug" => (scene.Find<TappableBlockage>().Transform.Position, (Func<Rgba32, bool>)(c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 60)),
+            "door" => (scene.Find<DoorBlockage>().Transform.Position, c => c.R > 200 && c.G < 90 && c.B < 120),
+            "press" => (scene.Find<PressBlockage>().Transform.Position, c => c.B > c.G + 60 && c.R < c.B),
+            "wind" => (scene.Find<FlatulenceTrigger>().Transform.Position, c => c.B > c.R + 10 && c.G > c.R),
+            "barrier" => (scene.Find<UpperBarrier>().Transform.Position, c => c.R is > 90 and < 190 && c.G < c.R - 30 && c.B < c.G),
+            _ => (scene.Harness.Bulge.Transform.Position, c => c.R > 180 && c.G is > 110 and < 190 && c.B < 120),
+        };
+
+        var image = scene.Photograph(place, CloseUp, $"level10-{piece}.png");
+
+        var share = image.Pixels.Count(looksRight) / (float)image.Pixels.Length;
+        output.WriteLine($"{piece}: {share:P1} of the close-up in its colour; pictures in {GutVisualsScene.OutputFolder}");
+        Assert.True(share > 0.01f, $"{piece} shows {share:P2} of its colour");
+    }
+
+    [Fact]
+    public void The_whole_level_photographs_without_fault()
+    {
+        var scene = new GutVisualsScene(10);
+        var image = scene.Photograph(new Vector3(0, -2, 0), 11f, "level10-overview.png", 600, 1100);
+        Assert.True(File.Exists(Path.Combine(GutVisualsScene.OutputFolder, "level10-overview.png")));
+        Assert.Contains(image.Pixels, c => c.G > c.R + 40);
+    }
+}

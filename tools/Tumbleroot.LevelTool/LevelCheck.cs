@@ -1,0 +1,37 @@
+using Tumbleroot.Gut.Levels;
+
+namespace Tumbleroot.LevelTool;
+
+/// <summary>Reads every level file of a folder and runs the validator; prints each problem and fails if there is one.</summary>
+internal static class LevelCheck
+{
+    public static int Run(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"No level folder at {folder}");
+            return 2;
+        }
+
+        var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray();
+        var problems = 0;
+        foreach (var file in files)
+        {
+            if (!LevelFileReader.TryReadFile(file, out var level, out var error))
+            {
+                Console.WriteLine(error);
+                problems++;
+                continue;
+            }
+
+            foreach (var issue in LevelValidator.Validate(level))
+            {
+                Console.WriteLine($"{Path.GetFileName(file)} {issue}");
+                problems++;
+            }
+        }
+
+        Console.WriteLine($"{files.Length} level files, {problems} problem(s)");
+        return problems == 0 && files.Length > 0 ? 0 : 1;
+    }
+}
