@@ -36,6 +36,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
         _triggers = new TriggerTracker(_aether, Layers);
+
+        // Triggers are found by our own tracker, so the rigid-body world keeps no contacts for sensors: a sensor
+        // contact would do nothing but run an overlap test at every step, and that test allocates. A collider that
+        // switches between trigger and solid gets new fixtures, so its pairs are filtered afresh.
+        _aether.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
     /// <summary>World gravity in units per second squared, applied to dynamic bodies that use gravity.</summary>
