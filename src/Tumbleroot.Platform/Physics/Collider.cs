@@ -32,7 +32,10 @@ public abstract class Collider : Component, Particles.IParticleVolume
             if (_isTrigger != value)
             {
                 _isTrigger = value;
-                ShapeChanged();
+                if (IsLive)
+                {
+                    PhysicsWorld.Of(World).MarkTriggerDirty(this);
+                }
             }
         }
     }

@@ -52,6 +52,28 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void Switching_a_trigger_to_a_wall_stops_a_body_that_waits_beside_it_at_its_face()
+    {
+        var host = new HeadlessHost();
+        var wall = PhysicsFixtures.Box(host, "wall", new Vector2(2, 0), new Vector2(0.4f, 2), isTrigger: true);
+        var (body, _) = PhysicsFixtures.PulledBall(host, new Vector2(1.55f, 0), Vector2.Zero);
+        host.Frames(10);
+
+        // The ball stands still, its broad-phase box already over the wall's: only the switch can make the pair.
+        wall.IsTrigger = false;
+        host.Frame();
+        body.GetComponent<ConstantPull>()!.Force = new Vector2(2, 0);
+        var furthest = float.MinValue;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+            furthest = MathF.Max(furthest, body.Transform.Position.X);
+        }
+
+        Assert.InRange(furthest, 1.55f, 1.8f - 0.2f + 0.011f);
+    }
+
+    [Fact]
     public void A_body_crossing_a_thin_trigger_within_one_step_enters_and_leaves_in_that_step()
     {
         var host = new HeadlessHost();
