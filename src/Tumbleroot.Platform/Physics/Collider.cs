@@ -17,6 +17,7 @@ namespace Tumbleroot.Platform.Physics;
 public abstract class Collider : Component, Particles.IParticleVolume
 {
     private readonly List<Fixture> _fixtures = [];
+    private readonly List<DistanceProxy> _proxies = [];
     private readonly List<Shape> _queryShapes = [];
     private bool _isTrigger;
     private Vector2 _offset;
@@ -31,7 +32,10 @@ public abstract class Collider : Component, Particles.IParticleVolume
             if (_isTrigger != value)
             {
                 _isTrigger = value;
-                ShapeChanged();
+                if (IsLive)
+                {
+                    PhysicsWorld.Of(World).MarkTriggerDirty(this);
+                }
             }
         }
     }
@@ -122,6 +126,12 @@ public abstract class Collider : Component, Particles.IParticleVolume
 
     internal IReadOnlyList<Fixture> Fixtures => _fixtures;
 
+    /// <summary>
+    /// The distance proxy of each fixture's shape, in the same order, built once with the fixture: a proxy copies
+    /// the shape's outline into a new array, so building one per overlap test would allocate at every test.
+    /// </summary>
+    internal IReadOnlyList<DistanceProxy> Proxies => _proxies;
+
     internal Vector3 BuiltScale { get; set; }
 
     internal int BuiltLayer { get; set; } = -1;
@@ -131,9 +141,17 @@ public abstract class Collider : Component, Particles.IParticleVolume
     /// <summary>The shapes in the object's local frame, scaled by <paramref name="scale"/>, with the given density.</summary>
     internal abstract void BuildShapes(Vector2 scale, float density, List<Shape> shapes);
 
-    internal void AddFixture(Fixture fixture) => _fixtures.Add(fixture);
+    internal void AddFixture(Fixture fixture)
+    {
+        _fixtures.Add(fixture);
+        _proxies.Add(new DistanceProxy(fixture.Shape, 0));
+    }
 
-    internal void ClearFixtures() => _fixtures.Clear();
+    internal void ClearFixtures()
+    {
+        _fixtures.Clear();
+        _proxies.Clear();
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(World).Register(this);
 

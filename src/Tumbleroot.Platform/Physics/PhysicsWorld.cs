@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly List<Collider> _dirtyColliders = [];
+    private readonly List<Collider> _dirtyTriggers = [];
     private readonly List<Shape> _shapeBuffer = [];
     private readonly TriggerTracker _triggers;
     private int _nextColliderId = 1;
@@ -36,6 +37,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     {
         _scene = scene ?? throw new ArgumentNullException(nameof(scene));
         _triggers = new TriggerTracker(_aether, Layers);
+
+        // Triggers are found by our own tracker, so the rigid-body world keeps no contacts for sensors: a sensor
+        // contact would do nothing but run an overlap test at every step, and that test allocates. A collider that
+        // switches between trigger and solid has its pairs filtered afresh (see ApplyTriggerFlags).
+        _aether.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
     /// <summary>World gravity in units per second squared, applied to dynamic bodies that use gravity.</summary>
@@ -108,6 +114,15 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
         }
     }
 
+    /// <summary>Queues a switch between trigger and solid, applied to the built fixtures in place.</summary>
+    internal void MarkTriggerDirty(Collider collider)
+    {
+        if (!_dirtyTriggers.Contains(collider))
+        {
+            _dirtyTriggers.Add(collider);
+        }
+    }
+
     internal void MarkDirty(Collider collider)
     {
         if (!_dirtyColliders.Contains(collider))
@@ -149,7 +164,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
 
     private void ApplyChanges()
     {
-        if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0)
+        if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0 && _dirtyTriggers.Count == 0)
         {
             return;
         }
@@ -187,6 +202,35 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
         }
 
         _dirtyColliders.Clear();
+        ApplyTriggerFlags();
+    }
+
+    // Doors and presses switch between trigger and solid every few seconds. Rebuilding their fixtures for it would
+    // make a new body, fixture and shape each time, so only the sensor flag changes. Aether looks at a fixture's
+    // contacts again (dropping those its filter now rejects) and looks for new pairs only when the fixture's
+    // collision filter changes, so a category bit is flipped there and back to ask for that.
+    private void ApplyTriggerFlags()
+    {
+        for (var i = 0; i < _dirtyTriggers.Count; i++)
+        {
+            var collider = _dirtyTriggers[i];
+            var fixtures = collider.Fixtures;
+            for (var f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                if (fixture.IsSensor == collider.IsTrigger)
+                {
+                    continue;
+                }
+
+                fixture.IsSensor = collider.IsTrigger;
+                var categories = fixture.CollisionCategories;
+                fixture.CollisionCategories = categories ^ Category.Cat1;
+                fixture.CollisionCategories = categories;
+            }
+        }
+
+        _dirtyTriggers.Clear();
     }
 
     private static BodyType ToAether(BodyKind kind) => kind switch

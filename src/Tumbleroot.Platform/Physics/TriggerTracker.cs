@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Tumbleroot.Platform.App;
@@ -16,6 +17,7 @@ namespace Tumbleroot.Platform.Physics;
 internal sealed class TriggerTracker
 {
     private const int MaxSweepSamples = 32;
+    private const float OverlapTolerance = 10f * Settings.Epsilon;
 
     private readonly AetherWorld _aether;
     private readonly LayerCollisionMatrix _layers;
@@ -134,13 +136,24 @@ internal sealed class TriggerTracker
         }
     }
 
+    // Collision.TestOverlap builds both distance proxies anew at every call, so it allocates; the colliders keep
+    // theirs, and the test is the same: the shapes overlap when their distance, skins included, is below 10 epsilon.
     private static bool Overlaps(Collider a, AetherTransform poseA, Collider b, AetherTransform poseB)
     {
-        for (var i = 0; i < a.Fixtures.Count; i++)
+        for (var i = 0; i < a.Proxies.Count; i++)
         {
-            for (var j = 0; j < b.Fixtures.Count; j++)
+            for (var j = 0; j < b.Proxies.Count; j++)
             {
-                if (Collision.TestOverlap(a.Fixtures[i].Shape, 0, b.Fixtures[j].Shape, 0, ref poseA, ref poseB))
+                var input = new DistanceInput
+                {
+                    ProxyA = a.Proxies[i],
+                    ProxyB = b.Proxies[j],
+                    TransformA = poseA,
+                    TransformB = poseB,
+                    UseRadii = true,
+                };
+                Distance.ComputeDistance(out var output, out _, input);
+                if (output.Distance < OverlapTolerance)
                 {
                     return true;
                 }

@@ -57,3 +57,15 @@ internal sealed class TriggerLog : Component, ITriggerHandler
         Steps.Add(World.Time.PhysicsStepCount);
     }
 }
+
+/// <summary>Counts trigger enters without allocating, for the allocation test.</summary>
+internal sealed class TriggerCounter : Component, ITriggerHandler
+{
+    public int Enters { get; private set; }
+
+    public void OnTriggerEnter(Collider other) => Enters++;
+
+    public void OnTriggerExit(Collider other)
+    {
+    }
+}

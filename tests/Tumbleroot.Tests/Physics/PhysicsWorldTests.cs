@@ -52,6 +52,64 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void Switching_a_trigger_to_a_wall_stops_a_body_that_waits_beside_it_at_its_face()
+    {
+        var host = new HeadlessHost();
+        var wall = PhysicsFixtures.Box(host, "wall", new Vector2(2, 0), new Vector2(0.4f, 2), isTrigger: true);
+        var (body, _) = PhysicsFixtures.PulledBall(host, new Vector2(1.55f, 0), Vector2.Zero);
+        host.Frames(10);
+
+        // The ball stands still, its broad-phase box already over the wall's: only the switch can make the pair.
+        wall.IsTrigger = false;
+        host.Frame();
+        body.GetComponent<ConstantPull>()!.Force = new Vector2(2, 0);
+        var furthest = float.MinValue;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+            furthest = MathF.Max(furthest, body.Transform.Position.X);
+        }
+
+        Assert.InRange(furthest, 1.55f, 1.8f - 0.2f + 0.011f);
+    }
+
+    [Fact]
+    public void Steps_allocate_nothing_once_warm_while_a_body_crosses_a_trigger_and_a_door_switches()
+    {
+        var host = new HeadlessHost();
+        var zone = PhysicsFixtures.Box(host, "zone", new Vector2(2, 0), new Vector2(0.6f, 2), isTrigger: true);
+        var crossings = zone.SceneObject.AddComponent<TriggerCounter>();
+        var door = PhysicsFixtures.Box(host, "door", new Vector2(2, 3), new Vector2(0.4f, 1), isTrigger: false);
+        var (body, log) = PhysicsFixtures.PulledBall(host, Vector2.Zero, new Vector2(10, 0));
+        log.Enabled = false; // it keeps strings; the zone's counter listens instead
+        body.Drag = 2;
+        var pull = body.GetComponent<ConstantPull>()!;
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var x = body.Transform.Position.X;
+                pull.Force = x < 0f ? new Vector2(10, 0) : x > 4f ? new Vector2(-10, 0) : pull.Force;
+                if (i % 25 == 0)
+                {
+                    door.IsTrigger = !door.IsTrigger;
+                }
+
+                host.Frame();
+            }
+        }
+
+        Run(400);
+        var enters = crossings.Enters;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(400);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(crossings.Enters - enters >= 2, "the body crosses the zone while measured");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_body_crossing_a_thin_trigger_within_one_step_enters_and_leaves_in_that_step()
     {
         var host = new HeadlessHost();
