@@ -41,6 +41,43 @@ public sealed class GutVisualsRenderTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_plug_in_level_10_shows_its_3_the_right_way_round()
+    {
+        var scene = new GutVisualsScene(10);
+        var plug = scene.Find<TappableBlockage>();
+        Assert.Equal(3, plug.TapsToDestroy);
+        var radius = plug.Collider!.Radius;
+        var image = scene.Photograph(plug.Transform.Position, radius, "level10-plug-number.png", 160, 160);
+
+        // The number's light ink, inside the middle of the gummy (the gloss above it is a paler white).
+        var ink = new List<(int X, int Y)>();
+        for (var y = 30; y < 130; y++)
+        {
+            for (var x = 30; x < 130; x++)
+            {
+                var c = image[x, y];
+                if (Math.Abs(c.R - 255) < 8 && Math.Abs(c.G - 246) < 8 && Math.Abs(c.B - 240) < 8)
+                {
+                    ink.Add((x, y));
+                }
+            }
+        }
+
+        Assert.True(ink.Count > 200, $"{ink.Count} ink pixels");
+        var (left, right) = (ink.Min(p => p.X), ink.Max(p => p.X));
+        var (low, high) = (ink.Min(p => p.Y), ink.Max(p => p.Y));
+        var middleX = (left + right) / 2f;
+        var middleY = (low + high) / 2f;
+        var onRight = ink.Count(p => p.X > middleX);
+        var onLeft = ink.Count(p => p.X < middleX);
+        var leftOfWaist = ink.Count(p => p.X < left + ((right - left) * 0.25f) && Math.Abs(p.Y - middleY) < (high - low) * 0.06f);
+
+        output.WriteLine($"ink {onLeft} left / {onRight} right of the middle, {leftOfWaist} at the left of the waist");
+        Assert.True(onRight > onLeft * 1.3f, "a 3 carries its weight on the right: mirrored or turned over");
+        Assert.True(leftOfWaist == 0, "a 3 is open on the left at its waist: it reads as a backwards E");
+    }
+
+    [Fact]
     public void The_whole_level_photographs_without_fault()
     {
         var scene = new GutVisualsScene(10);
