@@ -105,6 +105,19 @@ public sealed class BlockageVisualsTests
     }
 
     [Fact]
+    public void Stripes_clip_inside_a_leaf_whose_ends_are_fully_round()
+    {
+        // A door leaf's inside: its corners are as round as it is thick, so each end is one half circle.
+        var inside = ShapeGeometry.RoundedRectangle(new Vector2(0.2f, 0f), new Vector2(0.39f, 0.28f), 0.15f);
+        Vector2[] stripe = [new(0.15f, -0.5f), new(0.25f, -0.5f), new(0.25f, 0.5f), new(0.15f, 0.5f)];
+
+        var clipped = ShapeGeometry.ClipToConvex(stripe, inside);
+
+        Assert.NotEmpty(clipped);
+        Assert.All(clipped, p => Assert.InRange(p.Y, -0.1401f, 0.1401f));
+    }
+
+    [Fact]
     public void Copies_of_a_template_share_its_drawings()
     {
         var template = StraightGut.Template([new LevelDoor { Mu = 0.3f }, new LevelPlug { Mu = 0.6f }], [new LevelWindTrigger { Mu = 0.75f }]);

@@ -62,7 +62,8 @@ public static class GutVisualsBuilder
     {
         var root = door.SceneObject;
         var size = (door.Collider as BoxCollider)?.Size ?? new Vector2(1.3f, 0.4f);
-        var thickness = size.Y * 0.8f;
+        // The leaves are the door's full thickness: what is drawn is what blocks.
+        var thickness = size.Y;
         foreach (var name in new[] { BlockageAnimations.DoorLeftLeaf, BlockageAnimations.DoorRightLeaf })
         {
             if (root.Transform.Find(name) is not { } leaf)
@@ -91,15 +92,14 @@ public static class GutVisualsBuilder
     {
         var root = press.SceneObject;
         var size = (press.Press as BoxCollider)?.Size ?? new Vector2(1.3f, 0.4f);
-        var height = size.Y * 0.75f;
         if (root.Transform.Find(BlockageAnimations.PressUpperJaw) is { } upper)
         {
-            Draw(upper.SceneObject, BlockageDrawings.PressJaw(fromRight: true, size.X, height), BodyOrder);
+            Draw(upper.SceneObject, BlockageDrawings.PressJaw(fromRight: true, size.X, size.Y, upper.LocalPosition.Y), BodyOrder);
         }
 
         if (root.Transform.Find(BlockageAnimations.PressLowerJaw) is { } lower)
         {
-            Draw(lower.SceneObject, BlockageDrawings.PressJaw(fromRight: false, size.X, height), BackOrder);
+            Draw(lower.SceneObject, BlockageDrawings.PressJaw(fromRight: false, size.X, size.Y, lower.LocalPosition.Y), BackOrder);
         }
     }
 
