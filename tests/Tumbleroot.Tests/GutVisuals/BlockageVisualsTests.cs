@@ -105,6 +105,48 @@ public sealed class BlockageVisualsTests
     }
 
     [Fact]
+    public void A_blown_out_wind_zone_fades_away_instead_of_vanishing()
+    {
+        var scene = new GutVisualsScene(10);
+        var zone = scene.Find<FlatulenceTrigger>().SceneObject;
+        var fade = zone.Transform.Parent!.SceneObject.GetComponentsInChildren<WindFadeOut>().Single(f => f.Zone == zone);
+        var shownAlpha = fade.ZoneBand!.Color.W;
+
+        // What the bulge does on entering the zone.
+        zone.SetActive(false);
+        var alphas = new List<float>();
+        var frames = 0;
+        for (; frames < 120 && (frames == 0 || fade.Band!.IsLive); frames++)
+        {
+            scene.Harness.Host.Frame();
+            alphas.Add(fade.Band!.IsLive ? fade.Band.Color.W : 0f);
+            if (frames == 5)
+            {
+                scene.Photograph(zone.Transform.Position, 1.4f, "level10-wind-fading.png", 240, 240);
+            }
+        }
+
+        var seconds = frames * scene.World.Time.DeltaTime;
+        Assert.True(alphas[0] > shownAlpha * 0.8f, $"the band goes on from {shownAlpha} at {alphas[0]}");
+        Assert.True(alphas.Zip(alphas.Skip(1)).All(p => p.Second <= p.First + 1e-4f), "the band only fades");
+        Assert.InRange(seconds, WindFadeOut.Seconds * 0.8f, WindFadeOut.Seconds + 0.1f);
+        Assert.False(fade.Swirls!.IsLive);
+    }
+
+    [Fact]
+    public void Stripes_clip_inside_a_leaf_whose_ends_are_fully_round()
+    {
+        // A door leaf's inside: its corners are as round as it is thick, so each end is one half circle.
+        var inside = ShapeGeometry.RoundedRectangle(new Vector2(0.2f, 0f), new Vector2(0.39f, 0.28f), 0.15f);
+        Vector2[] stripe = [new(0.15f, -0.5f), new(0.25f, -0.5f), new(0.25f, 0.5f), new(0.15f, 0.5f)];
+
+        var clipped = ShapeGeometry.ClipToConvex(stripe, inside);
+
+        Assert.NotEmpty(clipped);
+        Assert.All(clipped, p => Assert.InRange(p.Y, -0.1401f, 0.1401f));
+    }
+
+    [Fact]
     public void Copies_of_a_template_share_its_drawings()
     {
         var template = StraightGut.Template([new LevelDoor { Mu = 0.3f }, new LevelPlug { Mu = 0.6f }], [new LevelWindTrigger { Mu = 0.75f }]);

@@ -52,6 +52,47 @@ internal sealed class GutVisualsScene
         where T : Component =>
         Harness.Level.SceneObject.GetComponentInChildren<T>(includeInactive: true) ?? throw new InvalidOperationException(typeof(T).Name);
 
+    /// <summary>Every shown blockage and wind zone of the level (plugs after the first wait hidden), by kind.</summary>
+    public IReadOnlyList<Component> Pieces =>
+    [
+        .. Harness.Level.SceneObject.GetComponentsInChildren<BlockageBase>(),
+        .. Harness.Level.SceneObject.GetComponentsInChildren<FlatulenceTrigger>(),
+    ];
+
+    /// <summary>
+    /// Photographs square cells around <paramref name="centers"/> at the level camera's scale (a level camera is
+    /// about 10 units tall in a 1000-pixel window: 100 pixels a unit) and writes them side by side, five to a row,
+    /// into one picture. Returns each cell.
+    /// </summary>
+    public TextureImage[] PhotographCells(IReadOnlyList<Vector3> centers, string fileName, int cell = 200)
+    {
+        const int PerRow = 5;
+        const float PixelsPerUnit = 100f;
+        var columns = Math.Clamp(centers.Count, 1, PerRow);
+        var rows = Math.Max(1, (centers.Count + PerRow - 1) / PerRow);
+        var sheet = new TextureImage(columns * cell, rows * cell);
+        var cells = new TextureImage[centers.Count];
+        var camera = Harness.Camera;
+        for (var i = 0; i < centers.Count; i++)
+        {
+            camera.Transform.Position = new Vector3(centers[i].X, centers[i].Y, -10);
+            camera.OrthographicSize = cell / PixelsPerUnit / 2f;
+            camera.TargetSize = (cell, cell);
+            cells[i] = _offscreen.Render(camera);
+            var (left, top) = (i % PerRow * cell, i / PerRow * cell);
+            for (var y = 0; y < cell; y++)
+            {
+                for (var x = 0; x < cell; x++)
+                {
+                    sheet[left + x, top + y] = cells[i][x, y];
+                }
+            }
+        }
+
+        OffscreenPass.WritePng(sheet, Path.Combine(OutputFolder, fileName));
+        return cells;
+    }
+
     /// <summary>Photographs a square of <paramref name="halfHeight"/> world units around a point; returns the image.</summary>
     public TextureImage Photograph(Vector3 center, float halfHeight, string fileName, int width = 480, int height = 480)
     {

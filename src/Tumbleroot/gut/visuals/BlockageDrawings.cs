@@ -11,7 +11,10 @@ namespace Tumbleroot.Gut.Visuals;
 public static class BlockageDrawings
 {
     public const float OutlineWidth = 0.045f;
-    private const float StripeWidth = 0.09f;
+
+    /// <summary>The outline of the pieces that move across the gut, bold enough to read at the level camera.</summary>
+    public const float HeavyOutlineWidth = 0.06f;
+    private const float StripeWidth = 0.11f;
     private const float StripeSlant = 0.12f;
 
     /// <summary>
@@ -21,12 +24,13 @@ public static class BlockageDrawings
     public static VectorDrawing DoorLeaf(float inner, float outer, float thickness) =>
         DrawingCache.Get("door-leaf", inner, outer, (int)MathF.Round(thickness * 1000f), () =>
         {
+            // Inset by half the outline, so the outline's outer edge is the leaf's extent.
             var center = new Vector2((inner + outer) / 2f, 0f);
-            var size = new Vector2(MathF.Abs(inner - outer), thickness);
+            var size = new Vector2(MathF.Abs(inner - outer), thickness) - new Vector2(HeavyOutlineWidth);
             var corner = thickness * 0.45f;
             var drawing = new VectorDrawing("door leaf")
-                .Add(VectorShape.RoundedRectangle(center, size, corner, ShapeFill.Solid(PeppermintWhite)).WithOutline(Outline, OutlineWidth));
-            var inside = ShapeGeometry.RoundedRectangle(center, size - new Vector2(OutlineWidth), corner - (OutlineWidth / 2f));
+                .Add(VectorShape.RoundedRectangle(center, size, corner, ShapeFill.Solid(PeppermintWhite)).WithOutline(Outline, HeavyOutlineWidth));
+            var inside = ShapeGeometry.RoundedRectangle(center, size - new Vector2(HeavyOutlineWidth), corner - (HeavyOutlineWidth / 2f));
             var left = MathF.Min(inner, outer) - thickness;
             var right = MathF.Max(inner, outer) + thickness;
             for (var x = left; x < right; x += 2f * StripeWidth)
@@ -41,6 +45,14 @@ public static class BlockageDrawings
                 {
                     drawing.Add(VectorShape.Polygon(stripe, ShapeFill.Solid(PeppermintRed)));
                 }
+            }
+
+            // A soft shade along the far side rounds the leaf like a stick of rock.
+            var shade = ShapeGeometry.ClipToConvex(
+                [new(left, thickness * 0.26f), new(right, thickness * 0.26f), new(right, thickness), new(left, thickness)], inside);
+            if (shade.Length >= 3)
+            {
+                drawing.Add(VectorShape.Polygon(shade, ShapeFill.Solid(Outline.WithAlpha(0.16f))));
             }
 
             AddGloss(drawing, center, size);
@@ -61,31 +73,42 @@ public static class BlockageDrawings
         });
 
     /// <summary>
-    /// One stamp of a press: a heavy rounded head reaching across the gut from the side it retracts to (+x when
-    /// <paramref name="fromRight"/>), on a shaft that runs out through the gut wall.
+    /// One stamp of a press: a heavy grape block reaching across the gut from the side it retracts to (+x when
+    /// <paramref name="fromRight"/>), on a thick piston rod that runs out through the gut wall. The block is the
+    /// press's full <paramref name="thickness"/>, centred on the press's centre line although the jaw itself sits
+    /// <paramref name="jawOffset"/> off it, so the two closed stamps cover exactly the press's box between them.
     /// </summary>
-    public static VectorDrawing PressJaw(bool fromRight, float width, float height) =>
-        DrawingCache.Get("press-jaw", width, height, fromRight ? 1 : 0, () =>
+    public static VectorDrawing PressJaw(bool fromRight, float width, float thickness, float jawOffset) =>
+        DrawingCache.Get(fromRight ? "press-jaw-right" : "press-jaw-left", width, thickness, (int)MathF.Round(jawOffset * 1000f), () =>
         {
             var side = fromRight ? 1f : -1f;
+            var line = -jawOffset;
             var headInner = -0.2f * side;
             var headOuter = width / 2f * side;
-            var headCenter = new Vector2((headInner + headOuter) / 2f, 0f);
-            var headSize = new Vector2(MathF.Abs(headOuter - headInner), height);
-            var shaftCenter = new Vector2(headOuter + (0.28f * side), 0f);
+            var headCenter = new Vector2((headInner + headOuter) / 2f, line);
+            var headSize = new Vector2(MathF.Abs(headOuter - headInner), thickness);
+            var rodCenter = new Vector2(headOuter + (0.3f * side), line);
+            var light = fromRight ? PressGrapeLight : PressGrape;
+            var dark = fromRight ? PressGrape : PressShaft;
             var drawing = new VectorDrawing(fromRight ? "press jaw (right)" : "press jaw (left)")
-                .Add(VectorShape.RoundedRectangle(shaftCenter, new Vector2(0.6f, height * 0.55f), height * 0.2f,
-                    ShapeFill.Solid(PressShaft)).WithOutline(Outline, OutlineWidth))
-                .Add(VectorShape.RoundedRectangle(headCenter, headSize, height * 0.48f,
-                    ShapeFill.Linear(new Vector2(0, -height / 2f), new Vector2(0, height / 2f), PressGrapeLight, PressGrape))
-                    .WithOutline(Outline, OutlineWidth));
-            var face = new Vector2(headInner + (side * 0.07f), 0f);
-            drawing.Add(VectorShape.RoundedRectangle(face, new Vector2(0.08f, height * 0.8f), 0.04f, ShapeFill.Solid(PressShaft)));
-            for (var i = 0; i < 3; i++)
+                .Add(VectorShape.RoundedRectangle(rodCenter, new Vector2(0.64f, thickness * 0.5f), thickness * 0.12f,
+                    ShapeFill.Linear(new Vector2(0, line - (thickness / 4f)), new Vector2(0, line + (thickness / 4f)), PressShaft, PressGrape))
+                    .WithOutline(Outline, HeavyOutlineWidth))
+                .Add(VectorShape.RoundedRectangle(headCenter, headSize, thickness * 0.3f,
+                    ShapeFill.Linear(new Vector2(0, line - (thickness / 2f)), new Vector2(0, line + (thickness / 2f)), light, dark))
+                    .WithOutline(Outline, HeavyOutlineWidth));
+
+            // A collar where the rod meets the block, and the block's ramming face, give it weight.
+            var collar = new Vector2(headOuter - (side * 0.05f), line);
+            drawing.Add(VectorShape.RoundedRectangle(collar, new Vector2(0.07f, thickness * 0.78f), 0.03f, ShapeFill.Solid(PressShaft)));
+            var face = new Vector2(headInner + (side * 0.08f), line);
+            drawing.Add(VectorShape.RoundedRectangle(face, new Vector2(0.06f, thickness * 0.7f), 0.03f, ShapeFill.Solid(dark)));
+            for (var i = 0; i < 2; i++)
             {
-                var x = headOuter - (side * (0.12f + (i * 0.16f)));
-                drawing.Add(VectorShape.Circle(new Vector2(x, height * 0.12f), height * 0.09f, ShapeFill.Solid(PressRivet))
-                    .WithOutline(Outline, OutlineWidth * 0.5f));
+                var x = headOuter - (side * (0.17f + (i * 0.17f)));
+                drawing.Add(VectorShape.Circle(new Vector2(x, line + (thickness * 0.1f)), thickness * 0.1f,
+                    ShapeFill.Radial(new Vector2(x - 0.01f, line + (thickness * 0.14f)), thickness * 0.12f, PeppermintWhite, PressRivet))
+                    .WithOutline(Outline, OutlineWidth * 0.6f));
             }
 
             AddGloss(drawing, headCenter, headSize);

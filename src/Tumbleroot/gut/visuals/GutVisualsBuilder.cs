@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rendering;
 using static Tumbleroot.Gut.Visuals.VisualParts;
 
 namespace Tumbleroot.Gut.Visuals;
@@ -15,6 +16,9 @@ public static class GutVisualsBuilder
 {
     /// <summary>How far short of the blockage's centre the hint's fingertip rests.</summary>
     private const float FingerRest = 0.22f;
+
+    /// <summary>Name ending of the wind zone's fading stand-in, its sibling.</summary>
+    private const string FadeSuffix = " Fade";
 
     public static void Dress(SceneObject levelRoot)
     {
@@ -62,7 +66,8 @@ public static class GutVisualsBuilder
     {
         var root = door.SceneObject;
         var size = (door.Collider as BoxCollider)?.Size ?? new Vector2(1.3f, 0.4f);
-        var thickness = size.Y * 0.8f;
+        // The leaves are the door's full thickness: what is drawn is what blocks.
+        var thickness = size.Y;
         foreach (var name in new[] { BlockageAnimations.DoorLeftLeaf, BlockageAnimations.DoorRightLeaf })
         {
             if (root.Transform.Find(name) is not { } leaf)
@@ -91,15 +96,14 @@ public static class GutVisualsBuilder
     {
         var root = press.SceneObject;
         var size = (press.Press as BoxCollider)?.Size ?? new Vector2(1.3f, 0.4f);
-        var height = size.Y * 0.75f;
         if (root.Transform.Find(BlockageAnimations.PressUpperJaw) is { } upper)
         {
-            Draw(upper.SceneObject, BlockageDrawings.PressJaw(fromRight: true, size.X, height), BodyOrder);
+            Draw(upper.SceneObject, BlockageDrawings.PressJaw(fromRight: true, size.X, size.Y, upper.LocalPosition.Y), BodyOrder);
         }
 
         if (root.Transform.Find(BlockageAnimations.PressLowerJaw) is { } lower)
         {
-            Draw(lower.SceneObject, BlockageDrawings.PressJaw(fromRight: false, size.X, height), BackOrder);
+            Draw(lower.SceneObject, BlockageDrawings.PressJaw(fromRight: false, size.X, size.Y, lower.LocalPosition.Y), BackOrder);
         }
     }
 
@@ -141,7 +145,33 @@ public static class GutVisualsBuilder
         // The zone sits in the gut's plane: lift it just in front of the tube so it draws over the pink.
         var band = Draw(Child(root, VisualAnimations.Band, new Vector3(0, 0, -0.05f)), WindDrawings.Band(size.X, size.Y), BackOrder);
         Tint(band);
-        Draw(Child(root, VisualAnimations.Swirls, new Vector3(0, 0, -0.05f)), WindDrawings.Swirls(size.X, size.Y), BodyOrder);
+        var swirls = Draw(Child(root, VisualAnimations.Swirls, new Vector3(0, 0, -0.05f)), WindDrawings.Swirls(size.X, size.Y), BodyOrder);
         Animate(root, VisualAnimations.WindDrift);
+        AddFadeOut(root, band, swirls);
+    }
+
+    /// <summary>A hidden copy of the zone's look beside it, which fades away once the bulge switches the zone off.</summary>
+    private static void AddFadeOut(SceneObject zone, ShapeRenderer zoneBand, ShapeRenderer zoneSwirls)
+    {
+        if (zone.Transform.Parent is not { } parent
+            || parent.SceneObject.GetComponentsInChildren<WindFadeOut>(includeInactive: true).Any(f => f.Zone == zone))
+        {
+            return;
+        }
+
+        var fade = new SceneObject(zone.Name + FadeSuffix);
+        fade.Transform.SetParent(parent, keepWorldPose: false);
+        fade.Transform.LocalPosition = zone.Transform.LocalPosition;
+        fade.Transform.LocalRotation = zone.Transform.LocalRotation;
+        var band = Draw(Child(fade, VisualAnimations.Band, zoneBand.Transform.LocalPosition), zoneBand.Drawing!, BackOrder);
+        var swirls = Draw(Child(fade, VisualAnimations.Swirls, zoneSwirls.Transform.LocalPosition), zoneSwirls.Drawing!, BodyOrder);
+        band.SceneObject.SetActive(false);
+        swirls.SceneObject.SetActive(false);
+        var view = fade.AddComponent<WindFadeOut>();
+        view.Zone = zone;
+        view.ZoneBand = zoneBand;
+        view.ZoneSwirls = zoneSwirls;
+        view.Band = band;
+        view.Swirls = swirls;
     }
 }

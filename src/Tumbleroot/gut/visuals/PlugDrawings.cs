@@ -32,7 +32,9 @@ public static class PlugDrawings
             drawing.Add(VectorShape.Circle(new Vector2(r * 0.05f, r * 0.68f), r * 0.06f, ShapeFill.Solid(Gloss)));
             if (remaining > 0)
             {
-                DigitStrokes.Add(drawing, remaining, new Vector2(0, -r * 0.05f), r * 0.62f, PeppermintWhite, GummyCrack);
+                // Two digits shrink to keep inside the gummy.
+                var height = remaining < 10 ? r * 0.72f : r * 0.56f;
+                DigitStrokes.Add(drawing, remaining, new Vector2(0, -r * 0.05f), height, PeppermintWhite, GummyCrack);
             }
 
             return drawing;

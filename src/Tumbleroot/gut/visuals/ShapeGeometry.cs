@@ -6,6 +6,7 @@ namespace Tumbleroot.Gut.Visuals;
 internal static class ShapeGeometry
 {
     private const int CornerSegments = 6;
+    private const float DuplicateDistanceSquared = 1e-8f;
 
     /// <summary>The outline of a rounded rectangle, counter-clockwise; it is convex, so it can clip.</summary>
     public static Vector2[] RoundedRectangle(Vector2 center, Vector2 size, float cornerRadius)
@@ -19,19 +20,30 @@ internal static class ShapeGeometry
             new Vector2(-half.X + radius, half.Y - radius),
             new Vector2(-half.X + radius, -half.Y + radius),
         };
-        var points = new Vector2[4 * (CornerSegments + 1)];
-        var n = 0;
+        var points = new List<Vector2>(4 * (CornerSegments + 1));
         for (var c = 0; c < 4; c++)
         {
             var start = (-MathF.PI / 2f) + (c * MathF.PI / 2f);
             for (var s = 0; s <= CornerSegments; s++)
             {
                 var angle = start + (s * MathF.PI / 2f / CornerSegments);
-                points[n++] = center + corners[c] + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                var point = center + corners[c] + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+
+                // A corner as round as the shape is thick meets the next one: a repeated point would make a
+                // zero-length edge whose direction is rounding noise, and clipping against it cuts away everything.
+                if (points.Count == 0 || Vector2.DistanceSquared(points[^1], point) > DuplicateDistanceSquared)
+                {
+                    points.Add(point);
+                }
             }
         }
 
-        return points;
+        if (points.Count > 1 && Vector2.DistanceSquared(points[0], points[^1]) <= DuplicateDistanceSquared)
+        {
+            points.RemoveAt(points.Count - 1);
+        }
+
+        return [.. points];
     }
 
     /// <summary>
