@@ -112,8 +112,9 @@ internal sealed class GutHarness : IBulgeHost
     public static SceneObject LoadLevel(int id)
     {
         var path = $"Levels/level_{id:00}";
-        Assert.True(LevelTemplateLoader.TryBuild(Store, path, out var template), path);
-        return template;
+        return LevelTemplateLoader.TryBuild(Store, path, out var template)
+            ? template
+            : throw new InvalidOperationException("Cannot build " + path);
     }
 
     public void ShuffleInsides(Vector3 bulgePosition)
