@@ -150,43 +150,19 @@ public abstract partial class BulgeBase
         }
 
         var b = Math.Min(closest, second);
-        var r = HalfOutlineOffset(closest, second, distanceClosest, distanceSecond);
+        var r = HalfOutlineWindow.Offset(closest, second, distanceClosest, distanceSecond);
+        var count = _solver.ParticleCount;
         if (_circleLeft is not null)
         {
-            var left = _solver.LeftColors;
-            for (var k = 0; k < 5; k++)
-            {
-                _outlineColors[k] = left[ClampIndex(b - 2 + k)];
-            }
-
+            HalfOutlineWindow.Left(_solver.LeftColors[..count], b, _outlineColors);
             _circleLeft.SetColors(_outlineColors, r, -seam);
         }
 
         if (_circleRight is not null)
         {
-            var right = _solver.RightColors;
-            for (var k = 0; k < 5; k++)
-            {
-                _outlineColors[k] = right[ClampIndex(b + 3 - k)];
-            }
-
+            HalfOutlineWindow.Right(_solver.RightColors[..count], b, _outlineColors);
             _circleRight.SetColors(_outlineColors, 1f - r, seam);
         }
-    }
-
-    /// <summary>
-    /// Where the bulge lies between its two nearest particles, seen from the lower-indexed one; 0.5 when both are
-    /// the same particle (or the bulge sits on both).
-    /// </summary>
-    internal static float HalfOutlineOffset(int closest, int second, float distanceClosest, float distanceSecond)
-    {
-        var sum = distanceClosest + distanceSecond;
-        if (closest == second || !(sum > 0f))
-        {
-            return 0.5f;
-        }
-
-        return (closest <= second ? distanceClosest : distanceSecond) / sum;
     }
 
     /// <summary>The red timers per particle, for tests that set up a scraped gut directly.</summary>
@@ -218,6 +194,4 @@ public abstract partial class BulgeBase
     }
 
     private bool IsFading(float timer) => timer > 0f && timer < _colorTimer;
-
-    private int ClampIndex(int index) => Math.Clamp(index, 0, _solver!.ParticleCount - 1);
 }

@@ -34,6 +34,6 @@ public sealed class NearestParticlesTests
     [InlineData(11, 10, 0.1f, 0.3f, 0.75f)]
     public void HalfOutlineOffsetIsMeasuredFromTheLowerParticle(int c, int s, float dc, float ds, float expected)
     {
-        Assert.Equal(expected, BulgeBase.HalfOutlineOffset(c, s, dc, ds), 5);
+        Assert.Equal(expected, HalfOutlineWindow.Offset(c, s, dc, ds), 5);
     }
 }

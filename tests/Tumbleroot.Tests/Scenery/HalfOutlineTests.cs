@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Gut.Scenery;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Rendering;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tumbleroot.Gut.Scenery;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.Core;
-using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Rendering.Software;
+using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.Rope;
 using Tumbleroot.Platform.UI;

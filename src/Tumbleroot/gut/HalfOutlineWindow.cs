@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumbleroot.Gut.Scenery;
+namespace Tumbleroot.Gut;
 
 /// <summary>
 /// Which wall colours the two halves of the bulge's outline show. Around b, the lower-indexed of the bulge's two
