@@ -46,6 +46,8 @@ internal static class DesktopHost
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
+        var warmUp = BakingWarmUp.Start();
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -62,7 +64,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, signals);
+            return RunGame(options, folders, signals, warmUp);
         }
         finally
         {
@@ -70,7 +72,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals, Task warmUp)
     {
         var clock = new RealClock();
         var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -93,6 +95,7 @@ internal static class DesktopHost
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
             using var services = DesktopServices.Create(world, options, folders, language, resources);
             var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            warmUp.Wait();
             var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
             if (controller.StartUpFailure is { } failure)
             {

@@ -11,6 +11,7 @@ namespace Tumbleroot.Platform.Resources;
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<SceneObject?>> _templateFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, Type Type), object> _cache = [];
     private readonly List<IResourceLoader> _loaders = [new TextAssetLoader()];
 
@@ -40,6 +41,24 @@ public sealed class ResourceStore
         }
 
         _templates[path] = template;
+        _templateFactories.Remove(path);
+    }
+
+    /// <summary>
+    /// Registers how to build the template at <paramref name="path"/>, for templates too costly to build before
+    /// they are needed: the first load of the path builds it (once) and keeps it; a factory answering null (it
+    /// logs why) leaves the path without a template.
+    /// </summary>
+    public void RegisterTemplateFactory(string path, Func<SceneObject?> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (!ResourcePath.IsSafe(path))
+        {
+            throw new ArgumentException($"'{path}' is not a valid resource path.", nameof(path));
+        }
+
+        _templates.Remove(path);
+        _templateFactories[path] = build;
     }
 
     /// <summary>The asset at <paramref name="path"/> (no extension) of type T, or null (logged) when there is none.</summary>
@@ -52,7 +71,7 @@ public sealed class ResourceStore
             return null;
         }
 
-        if (typeof(T).IsAssignableFrom(typeof(SceneObject)) && _templates.TryGetValue(path, out var template))
+        if (typeof(T).IsAssignableFrom(typeof(SceneObject)) && (_templates.TryGetValue(path, out var template) || TryBuildTemplate(path, out template)))
         {
             return template as T;
         }
@@ -79,6 +98,11 @@ public sealed class ResourceStore
     {
         var found = new List<T>();
         var trimmed = folder.TrimEnd('/');
+        foreach (var path in _templateFactories.Keys.Where(p => ParentOf(p) == trimmed).ToArray())
+        {
+            TryBuildTemplate(path, out _);
+        }
+
         foreach (var (path, template) in _templates.OrderBy(t => t.Key, StringComparer.Ordinal))
         {
             if (template is T match && ParentOf(path) == trimmed)
@@ -110,7 +134,25 @@ public sealed class ResourceStore
     }
 
     public bool Exists(string path) =>
-        _templates.ContainsKey(path) || (ResourcePath.TryResolve(RootDirectory, path, out var full) && FindFile(full) is not null);
+        _templates.ContainsKey(path) || _templateFactories.ContainsKey(path) || (ResourcePath.TryResolve(RootDirectory, path, out var full) && FindFile(full) is not null);
+
+    private bool TryBuildTemplate(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? template)
+    {
+        template = null;
+        if (!_templateFactories.Remove(path, out var build))
+        {
+            return false;
+        }
+
+        template = build();
+        if (template is null)
+        {
+            return false;
+        }
+
+        _templates[path] = template;
+        return true;
+    }
 
     private static string ParentOf(string path)
     {

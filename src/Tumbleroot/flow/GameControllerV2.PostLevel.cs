@@ -50,6 +50,7 @@ public sealed partial class GameControllerV2
         SetBlackout(colour, shown: true);
         _collectionButton?.SetActive(false);
         _settingsButton?.SetActive(false);
+        PrepareGutBackground();
         PlaceCamera(_cameraLevelPosition, _cameraLevelSize);
         StartBulge();
 

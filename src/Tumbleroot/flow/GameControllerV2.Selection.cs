@@ -104,7 +104,24 @@ public sealed partial class GameControllerV2
             _funnelTransform.Position = _currentMonster.FunnelPosition;
         }
 
-        _gutTiler?.Initialize(_currentMonster?.HeadPrefab, isClip: false);
+        _gutBackgroundStale = true;
+    }
+
+    // The background behind the gut, for the monster on stage; its tiles are baked the first time a level starts.
+    private void PrepareGutBackground()
+    {
+        if (_gutTiler is not { } tiler || !_gutBackgroundStale)
+        {
+            return;
+        }
+
+        _gutBackgroundStale = false;
+        if (tiler.TilePrefabs.Count == 0)
+        {
+            tiler.LoadTilePrefabs(Services.Resources);
+        }
+
+        tiler.Initialize(_currentMonster?.HeadPrefab, isClip: false);
     }
 
     private void ShowMonsterBadge(string id)

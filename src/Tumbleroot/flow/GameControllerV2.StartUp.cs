@@ -44,6 +44,7 @@ public sealed partial class GameControllerV2
         var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
+        LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
         if (_actualGdNew.LocaleData.Length > 0)
         {
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
@@ -136,24 +137,33 @@ public sealed partial class GameControllerV2
     }
 
     /// <summary>
-    /// What the data tables name: the sound service's scene and store, a template per level file (a bad file is
-    /// logged and left out), the monster templates and, where pictures can be made, the sprite sets.
+    /// What the data tables name: the sound service's scene and store, a template per level file, built on its first
+    /// load (a bad file is logged then and left out), and the monster templates.
     /// </summary>
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
-        LevelTemplateLoader.RegisterAll(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
+        LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
-        if (_textures is not null)
-        {
-            SpriteResources.LoadSprites(resources, _textures);
-            SpriteResources.FillGlyphSheet(UiSystem.Of(World).GlyphSheet);
-        }
-
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
         {
             _starBar?.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
         }
+    }
+
+    // The menu's monster and its foods are baked before the first frame; the other sets once the menu is up (OnFrame).
+    private void LoadSprites(ResourceStore resources, string? menuMonster)
+    {
+        if (_textures is null)
+        {
+            return;
+        }
+
+        var foodIcons = Collections.Find(_actualGdNew, menuMonster) is { } collection
+            ? Collections.Foods(collection).Select(f => Array.Find(_actualGdNew.FoodData, d => d.Id == f.Id)?.Icon).OfType<string>()
+            : [];
+        SpriteResources.BeginLoadingSprites(resources, _textures, string.IsNullOrEmpty(menuMonster) ? [] : [menuMonster], foodIcons);
+        SpriteResources.FillGlyphSheet(UiSystem.Of(World).GlyphSheet);
     }
 
     private void FacebookInitCallback()

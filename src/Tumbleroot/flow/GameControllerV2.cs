@@ -29,6 +29,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     internal Vector3 _cameraLevelPosition;
     internal CameraObjectFollower? _cameraObjectFollower;
     internal BackgroundTilerHorizontal? _gutTiler;
+    private bool _gutBackgroundStale;
     internal TopStarBar? _starBar;
     internal SceneObject? _collectionButton;
     internal SceneObject? _settingsButton;
@@ -111,6 +112,14 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     protected override void OnCreate() => RunCreationSteps();
 
     protected override void OnStart() => RunFirstFrameSteps();
+
+    protected override void OnFrame()
+    {
+        if (StartUpComplete && SpriteResources.IsLoadingPending)
+        {
+            SpriteResources.TryCompleteLoading();
+        }
+    }
 
     protected override void OnDestroy()
     {

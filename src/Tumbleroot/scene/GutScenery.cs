@@ -27,7 +27,6 @@ internal sealed class GutScenery
         RegisterTiles(resources, textures);
         var bulge = bulges[0].Transform;
         var tiler = GutSceneryBuilder.CreateTiler(world, bulge, [], parent);
-        tiler.LoadTilePrefabs(resources);
         var follower = GutSceneryBuilder.FollowWith(camera, bulge);
         follower.DoFollow = false;
         var (left, right) = GutSceneryBuilder.CreateHalfOutlines(bulgeSprites);
@@ -50,7 +49,8 @@ internal sealed class GutScenery
     {
         if (textures is not null)
         {
-            CandyTileTemplates.RegisterShipped(resources, textures);
+            // Baked when the first level starts: the menu never shows the gut's background.
+            CandyTileTemplates.RegisterShippedLazily(resources, textures);
             return;
         }
 

@@ -45,6 +45,27 @@ public sealed class SpriteResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Sets_baked_later_join_without_waiting_and_a_lookup_that_needs_one_waits_for_it()
+    {
+        using var log = new LogCapture();
+        var foods = ShippedContent.GameData.FoodData.Select(f => f.Icon!).ToArray();
+        SpriteResources.BeginLoadingSprites(ShippedContent.Store(), _textures, ["EgMonster"], foods[..2]);
+        var sheet = new SpriteGlyphSheet();
+        SpriteResources.FillGlyphSheet(sheet);
+
+        Assert.True(SpriteResources.IsLoadingPending);
+        Assert.Single(SpriteResources.MonsterSprites.Containers);
+        Assert.Equal(2, SpriteResources.FoodSprites.Containers.Count);
+        var later = ShippedContent.GameData.CollectionsData.Select(c => c.Id).First(id => id != "EgMonster");
+        Assert.False(SpriteResources.TryCompleteLoading());
+        Assert.NotEqual(_textures.Fallback, SpriteResources.GetMonsterSprites(later)!.LevelidSprite!.Texture);
+        Assert.False(SpriteResources.IsLoadingPending);
+        Assert.NotNull(SpriteResources.GetFoodSprites(foods[^1])!.Icon);
+        Assert.NotNull(sheet.Find(SpriteResources.GetMonsterSprites(later)!.StarSpriteAssetName, 0));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Glyph_sheet_holds_the_rich_text_sprites()
     {
         SpriteResources.LoadSprites(ShippedContent.Store(), _textures);

@@ -56,5 +56,27 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(["table", "new table"], store.LoadAll<TextAsset>("Data").Select(a => a.Text));
     }
 
+    [Fact]
+    public void A_template_factory_builds_once_on_first_load_and_a_failing_one_leaves_the_path_empty()
+    {
+        var store = new ResourceStore(Path.Combine(_root, "Resources"));
+        var builds = 0;
+        store.RegisterTemplateFactory("Levels/level_02", () =>
+        {
+            builds++;
+            return new SceneObject("Level 2");
+        });
+        store.RegisterTemplateFactory("Levels/broken", () => null);
+
+        Assert.True(store.Exists("Levels/level_02"));
+        Assert.Equal(0, builds);
+        var first = store.Load<SceneObject>("Levels/level_02");
+        Assert.Same(first, store.Load<SceneObject>("Levels/level_02"));
+        Assert.Equal(1, builds);
+        Assert.Null(store.Load<SceneObject>("Levels/broken"));
+        Assert.False(store.Exists("Levels/broken"));
+        Assert.Equal([first!], store.LoadAll<SceneObject>("Levels"));
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }

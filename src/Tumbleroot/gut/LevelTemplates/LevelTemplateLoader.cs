@@ -8,8 +8,8 @@ namespace Tumbleroot.Gut.LevelTemplates;
 /// <summary>
 /// Reads each level file named by the level table ("Levels/level_01" is Resources/Levels/level_01.json), checks
 /// it, builds its template and registers it with the resource store under the same path, so that loading the path
-/// as a scene object finds the template. A file that is missing, unreadable or breaks a rule is logged with the
-/// reason and left out; the other levels still load.
+/// as a scene object finds the template (<see cref="RegisterLazily"/> builds it on that first load). A file that
+/// is missing, unreadable or breaks a rule is logged with the reason and left out; the other levels still load.
 /// </summary>
 public static class LevelTemplateLoader
 {
@@ -29,6 +29,26 @@ public static class LevelTemplateLoader
         }
 
         return registered;
+    }
+
+    /// <summary>
+    /// Registers every path to be read, checked and built on its first load, so start-up pays only for the level
+    /// it shows; a bad file is logged then and the path has no template.
+    /// </summary>
+    public static void RegisterLazily(ResourceStore store, IEnumerable<string> templatePaths)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(templatePaths);
+        foreach (var path in templatePaths.Distinct(StringComparer.Ordinal))
+        {
+            if (!ResourcePath.IsSafe(path))
+            {
+                Log.Error($"Level \"{path}\" has no file under Resources; it cannot be played.");
+                continue;
+            }
+
+            store.RegisterTemplateFactory(path, () => TryBuild(store, path, out var template) ? template : null);
+        }
     }
 
     /// <summary>Reads, checks and builds the level at <paramref name="path"/>; false (logged) when it cannot.</summary>

@@ -54,6 +54,30 @@ public sealed class CandyTileTemplates
         return tiles;
     }
 
+    /// <summary>
+    /// Registers every shipped style under "GutTiles/&lt;name&gt;" to be built on its first load; loading the
+    /// whole folder bakes all their pictures in one go, on all cores.
+    /// </summary>
+    public static void RegisterShippedLazily(ResourceStore resources, ITextureFactory textures)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var builder = new CandyTileTemplates(textures);
+        var prepared = false;
+        foreach (var style in CandyTileStyle.Shipped)
+        {
+            resources.RegisterTemplateFactory($"{BackgroundTilerHorizontal.TileFolder}/{style.Name}", () =>
+            {
+                if (!prepared)
+                {
+                    prepared = true;
+                    builder.Prepare(CandyTileStyle.Shipped);
+                }
+
+                return builder.Build(style).SceneObject;
+            });
+        }
+    }
+
     /// <summary>Bakes every picture the styles need in one go, on all cores; <see cref="Build"/> bakes what is still missing.</summary>
     public void Prepare(IEnumerable<CandyTileStyle> styles)
     {

@@ -13,6 +13,7 @@ public sealed class SpriteBaker
     private readonly ITextureFactory _factory;
     private readonly Dictionary<string, Sprite> _baked = new(StringComparer.Ordinal);
     private Sprite? _fallback;
+    private Task<(string Name, ArtPiece Piece, TextureImage Image)[]>? _pending;
 
     public SpriteBaker(ITextureFactory factory)
     {
@@ -30,25 +31,35 @@ public sealed class SpriteBaker
     public void Prepare(IEnumerable<string?> names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        var pieces = names
-            .OfType<string>()
-            .Distinct(StringComparer.Ordinal)
-            .Where(name => !_baked.ContainsKey(name))
-            .Select(name => (Name: name, Piece: ArtCatalog.Find(name)))
-            .Where(p => p.Piece is not null)
-            .ToArray();
-        var images = new TextureImage[pieces.Length];
-        Parallel.For(0, pieces.Length, i =>
+        FinishPrepare();
+        Add(Rasterize(NotBaked(names)));
+    }
+
+    /// <summary>
+    /// Starts drawing the pixels of the named pictures not baked yet on worker threads and returns at once;
+    /// <see cref="FinishPrepare"/> (on this baker's thread) makes their textures. One batch runs at a time.
+    /// </summary>
+    public void BeginPrepare(IEnumerable<string?> names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        FinishPrepare();
+        var pending = NotBaked(names);
+        _pending = Task.Run(() => Rasterize(pending));
+    }
+
+    /// <summary>True when no batch is running, or the running one has all its pixels.</summary>
+    public bool IsPrepareDone => _pending is null || _pending.IsCompleted;
+
+    /// <summary>Waits for the running batch, if any, and makes its textures on the calling thread.</summary>
+    public void FinishPrepare()
+    {
+        if (_pending is not { } pending)
         {
-            var piece = pieces[i].Piece!;
-            _ = piece.Drawing.Triangles;
-            images[i] = TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area);
-        });
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            var (name, piece) = pieces[i];
-            _baked[name] = SpriteOf(piece!, _factory.Create(name, images[i]));
+            return;
         }
+
+        _pending = null;
+        Add(pending.GetAwaiter().GetResult());
     }
 
     /// <summary>The sprite of picture <paramref name="name"/>; <paramref name="usedBy"/> names the slot for the error line.</summary>
@@ -69,6 +80,34 @@ public sealed class SpriteBaker
         sprite = SpriteOf(piece, _factory.Create(name!, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area)));
         _baked[name!] = sprite;
         return sprite;
+    }
+
+    private string[] NotBaked(IEnumerable<string?> names) =>
+        [.. names.OfType<string>().Distinct(StringComparer.Ordinal).Where(name => !_baked.ContainsKey(name))];
+
+    // Thread-safe: every drawing is made fresh by the catalogue, so workers share nothing.
+    private static (string Name, ArtPiece Piece, TextureImage Image)[] Rasterize(string[] names)
+    {
+        var pieces = names.Select(name => (Name: name, Piece: ArtCatalog.Find(name))).Where(p => p.Piece is not null).ToArray();
+        var baked = new (string Name, ArtPiece Piece, TextureImage Image)[pieces.Length];
+        Parallel.For(0, pieces.Length, i =>
+        {
+            var piece = pieces[i].Piece!;
+            baked[i] = (pieces[i].Name, piece, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area));
+        });
+        return baked;
+    }
+
+    // A picture baked meanwhile by Get keeps its first texture.
+    private void Add((string Name, ArtPiece Piece, TextureImage Image)[] baked)
+    {
+        foreach (var (name, piece, image) in baked)
+        {
+            if (!_baked.ContainsKey(name))
+            {
+                _baked[name] = SpriteOf(piece, _factory.Create(name, image));
+            }
+        }
     }
 
     private static Sprite SpriteOf(ArtPiece piece, Texture texture)

@@ -7,7 +7,8 @@ namespace Tumbleroot.UI;
 
 /// <summary>
 /// The per-monster and per-food sprite sets. <see cref="LoadSprites"/> reads the catalogues under
-/// "SpriteContainers/" and bakes every picture they name once; the lookups are then plain dictionary reads.
+/// "SpriteContainers/" and bakes every picture they name once; <see cref="BeginLoadingSprites"/> bakes the menu's
+/// share at once and the rest later, on worker threads. The lookups are then plain dictionary reads.
 /// </summary>
 public static class SpriteResources
 {
@@ -20,6 +21,10 @@ public static class SpriteResources
     private static IReadOnlyDictionary<string, IReadOnlyList<Sprite>> _glyphs = new Dictionary<string, IReadOnlyList<Sprite>>();
     private static SpriteBaker? _baker;
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    private static List<IReadOnlyDictionary<string, string>> _laterMonsters = [];
+    private static List<IReadOnlyDictionary<string, string>> _laterFoods = [];
+    private static bool _laterStarted;
+    private static SpriteGlyphSheet? _glyphSheet;
 
     public static bool IsLoaded => _baker is not null;
 
@@ -30,33 +35,33 @@ public static class SpriteResources
     /// <summary>Reads both catalogues and the glyph table and bakes their pictures; loading again replaces them.</summary>
     public static void LoadSprites(ResourceStore store, ITextureFactory factory)
     {
+        BeginLoadingSprites(store, factory, [], []);
+        CompleteLoading();
+    }
+
+    /// <summary>
+    /// Reads both catalogues and the glyph table and bakes at once only the glyphs and the sets of
+    /// <paramref name="monstersFirst"/> and <paramref name="foodsFirst"/> (food icon names), so start-up waits
+    /// only for what the menu shows. The other sets join later: <see cref="TryCompleteLoading"/>, called once a
+    /// frame, draws their pixels on worker threads and adds them when drawn; a lookup that needs one meanwhile
+    /// waits for them (<see cref="CompleteLoading"/>).
+    /// </summary>
+    public static void BeginLoadingSprites(ResourceStore store, ITextureFactory factory, IEnumerable<string> monstersFirst, IEnumerable<string> foodsFirst)
+    {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(factory);
+        ArgumentNullException.ThrowIfNull(monstersFirst);
+        ArgumentNullException.ThrowIfNull(foodsFirst);
+        _baker?.FinishPrepare();
         var baker = new SpriteBaker(factory);
         var monsterEntries = SpriteCatalogueReader.ReadSets(store, MonsterCataloguePath, nameof(MonsterContainers.MonsterSpriteContainers));
         var foodEntries = SpriteCatalogueReader.ReadSets(store, FoodCataloguePath, nameof(FoodContainers.FoodSpriteContainers));
         var glyphTable = SpriteCatalogueReader.ReadGlyphs(store, GlyphTablePath);
-        baker.Prepare(
-            monsterEntries.SelectMany(e => MonsterSpriteSlots.All.Select(s => e.GetValueOrDefault(s.Slot)))
-                .Concat(foodEntries.SelectMany(e => new[] { e.GetValueOrDefault(nameof(FoodSpriteContainer.Icon)), e.GetValueOrDefault(nameof(FoodSpriteContainer.IconLocked)) }))
-                .Concat(glyphTable.Values.SelectMany(frames => frames)));
-        var monsters = new MonsterContainers();
-        foreach (var entry in monsterEntries)
-        {
-            monsters.MonsterSpriteContainers.Add(MonsterSet(entry, baker));
-        }
-
-        var foods = new FoodContainers();
-        foreach (var entry in foodEntries)
-        {
-            var id = entry["Id"];
-            foods.FoodSpriteContainers.Add(new FoodSpriteContainer
-            {
-                Id = id,
-                Icon = baker.Get(entry.GetValueOrDefault(nameof(FoodSpriteContainer.Icon)), $"food \"{id}\" {nameof(FoodSpriteContainer.Icon)}"),
-                IconLocked = baker.Get(entry.GetValueOrDefault(nameof(FoodSpriteContainer.IconLocked)), $"food \"{id}\" {nameof(FoodSpriteContainer.IconLocked)}"),
-            });
-        }
+        var firstMonsters = monstersFirst.ToHashSet(StringComparer.Ordinal);
+        var firstFoods = foodsFirst.ToHashSet(StringComparer.Ordinal);
+        var monsters = monsterEntries.Where(e => firstMonsters.Contains(e["Id"])).ToList();
+        var foods = foodEntries.Where(e => firstFoods.Contains(e["Id"])).ToList();
+        baker.Prepare(monsters.SelectMany(MonsterPictures).Concat(foods.SelectMany(FoodPictures)).Concat(glyphTable.Values.SelectMany(frames => frames)));
 
         var glyphs = new Dictionary<string, IReadOnlyList<Sprite>>(StringComparer.Ordinal);
         foreach (var (name, frames) in glyphTable)
@@ -64,18 +69,91 @@ public static class SpriteResources
             glyphs[name] = [.. frames.Select(frame => baker.Get(frame, $"glyph \"{name}\""))];
         }
 
-        _monsterSpriteContainers = monsters;
-        _foodSpriteContainers = foods;
+        _monsterSpriteContainers = new MonsterContainers();
+        _foodSpriteContainers = new FoodContainers();
         _glyphs = glyphs;
         _baker = baker;
+        _glyphSheet = null;
+        _laterStarted = false;
         ReportedMissing.Clear();
+        AddSets(monsters, foods);
+        _laterMonsters = [.. monsterEntries.Where(e => !firstMonsters.Contains(e["Id"]))];
+        _laterFoods = [.. foodEntries.Where(e => !firstFoods.Contains(e["Id"]))];
+    }
+
+    /// <summary>True while some sets still wait for their pictures.</summary>
+    public static bool IsLoadingPending => _laterMonsters.Count + _laterFoods.Count > 0;
+
+    /// <summary>
+    /// Without waiting: starts drawing the waiting sets' pixels on worker threads the first time, and adds the
+    /// sets once drawn. True when nothing waits any more.
+    /// </summary>
+    public static bool TryCompleteLoading()
+    {
+        if (!IsLoadingPending || _baker is not { } baker)
+        {
+            return true;
+        }
+
+        if (!_laterStarted)
+        {
+            _laterStarted = true;
+            baker.BeginPrepare(_laterMonsters.SelectMany(MonsterPictures).Concat(_laterFoods.SelectMany(FoodPictures)));
+        }
+        else if (baker.IsPrepareDone)
+        {
+            CompleteLoading();
+        }
+
+        return !IsLoadingPending;
+    }
+
+    /// <summary>Waits for the waiting sets' pictures (drawing them now if not started) and adds the sets.</summary>
+    public static void CompleteLoading()
+    {
+        if (_baker is not { } baker || !IsLoadingPending)
+        {
+            return;
+        }
+
+        if (_laterStarted)
+        {
+            baker.FinishPrepare();
+        }
+        else
+        {
+            baker.Prepare(_laterMonsters.SelectMany(MonsterPictures).Concat(_laterFoods.SelectMany(FoodPictures)));
+        }
+
+        var (monsters, foods) = (_laterMonsters, _laterFoods);
+        _laterMonsters = [];
+        _laterFoods = [];
+        AddSets(monsters, foods);
     }
 
     /// <summary>The sprite set of monster <paramref name="id"/>, or none when the catalogue has no such id.</summary>
-    public static MonsterSpriteContainer? GetMonsterSprites(string? id) => _monsterSpriteContainers.Find(id);
+    public static MonsterSpriteContainer? GetMonsterSprites(string? id)
+    {
+        if (_monsterSpriteContainers.Find(id) is { } set)
+        {
+            return set;
+        }
+
+        CompleteLoading();
+        return _monsterSpriteContainers.Find(id);
+    }
 
     /// <summary>The sprite set of the food whose icon name is <paramref name="id"/>, or none.</summary>
-    public static FoodSpriteContainer? GetFoodSprites(string? id) => _foodSpriteContainers.Find(id);
+    public static FoodSpriteContainer? GetFoodSprites(string? id)
+    {
+        if (_foodSpriteContainers.Find(id) is { } set)
+        {
+            return set;
+        }
+
+        CompleteLoading();
+        return _foodSpriteContainers.Find(id);
+    }
 
     /// <summary>
     /// The monster's set, or, when the catalogue lacks it, a set showing the fallback picture everywhere (logged
@@ -125,15 +203,23 @@ public static class SpriteResources
 
         foreach (var set in _monsterSpriteContainers.MonsterSpriteContainers)
         {
-            if (set.StarIcon is { } star && set.StarSpriteAssetName.Length > 0)
-            {
-                sheet.Add(set.StarSpriteAssetName, [star]);
-            }
+            AddStarGlyphs(sheet, set);
+        }
 
-            if (set.StarEmptyIcon is { } empty && set.StarEmptySpriteAssetName.Length > 0)
-            {
-                sheet.Add(set.StarEmptySpriteAssetName, [empty]);
-            }
+        // The monster sets still being drawn add their stars when they join.
+        _glyphSheet = sheet;
+    }
+
+    private static void AddStarGlyphs(SpriteGlyphSheet sheet, MonsterSpriteContainer set)
+    {
+        if (set.StarIcon is { } star && set.StarSpriteAssetName.Length > 0)
+        {
+            sheet.Add(set.StarSpriteAssetName, [star]);
+        }
+
+        if (set.StarEmptyIcon is { } empty && set.StarEmptySpriteAssetName.Length > 0)
+        {
+            sheet.Add(set.StarEmptySpriteAssetName, [empty]);
         }
     }
 
@@ -143,12 +229,56 @@ public static class SpriteResources
         _monsterSpriteContainers = new MonsterContainers();
         _foodSpriteContainers = new FoodContainers();
         _glyphs = new Dictionary<string, IReadOnlyList<Sprite>>();
+        _baker?.FinishPrepare();
         _baker = null;
+        _laterMonsters = [];
+        _laterFoods = [];
+        _laterStarted = false;
+        _glyphSheet = null;
         ReportedMissing.Clear();
     }
 
     private static Sprite FallbackSprite =>
         _baker?.Fallback ?? Sprite.Whole(new Texture(0, 1, 1, "fallback"), 1f);
+
+    // New catalogues each time: a catalogue indexes its sets once, on its first lookup.
+    private static void AddSets(List<IReadOnlyDictionary<string, string>> monsterEntries, List<IReadOnlyDictionary<string, string>> foodEntries)
+    {
+        var baker = _baker!;
+        var monsters = new MonsterContainers();
+        monsters.MonsterSpriteContainers.AddRange(_monsterSpriteContainers.MonsterSpriteContainers);
+        foreach (var entry in monsterEntries)
+        {
+            var set = MonsterSet(entry, baker);
+            monsters.MonsterSpriteContainers.Add(set);
+            if (_glyphSheet is { } sheet)
+            {
+                AddStarGlyphs(sheet, set);
+            }
+        }
+
+        var foods = new FoodContainers();
+        foods.FoodSpriteContainers.AddRange(_foodSpriteContainers.FoodSpriteContainers);
+        foreach (var entry in foodEntries)
+        {
+            var id = entry["Id"];
+            foods.FoodSpriteContainers.Add(new FoodSpriteContainer
+            {
+                Id = id,
+                Icon = baker.Get(entry.GetValueOrDefault(nameof(FoodSpriteContainer.Icon)), $"food \"{id}\" {nameof(FoodSpriteContainer.Icon)}"),
+                IconLocked = baker.Get(entry.GetValueOrDefault(nameof(FoodSpriteContainer.IconLocked)), $"food \"{id}\" {nameof(FoodSpriteContainer.IconLocked)}"),
+            });
+        }
+
+        _monsterSpriteContainers = monsters;
+        _foodSpriteContainers = foods;
+    }
+
+    private static IEnumerable<string?> FoodPictures(IReadOnlyDictionary<string, string> entry) =>
+        [entry.GetValueOrDefault(nameof(FoodSpriteContainer.Icon)), entry.GetValueOrDefault(nameof(FoodSpriteContainer.IconLocked))];
+
+    private static IEnumerable<string?> MonsterPictures(IReadOnlyDictionary<string, string> entry) =>
+        MonsterSpriteSlots.All.Select(s => entry.GetValueOrDefault(s.Slot));
 
     private static MonsterSpriteContainer MonsterSet(IReadOnlyDictionary<string, string> entry, SpriteBaker baker)
     {
