@@ -1,27 +1,19 @@
-using Tumbleroot.Art;
-using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Resources;
 using Tumbleroot.Scene;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Desktop;
 
 /// <summary>
-/// Draws a few tiny pictures of each kind on a worker thread while the window opens, so the drawing and
-/// rasterising code is compiled by the time start-up bakes the menu's pictures on the main thread.
+/// Opening the window leaves the other cores idle: meanwhile worker threads rasterise the pictures start-up
+/// bakes (the menu's, the star bar's, then the sprite catalogues'), and the bakers make textures from them on the
+/// main thread.
 /// </summary>
 internal static class BakingWarmUp
 {
-    private const int Pixels = 8;
-
+    /// <summary>Queues the pictures and starts the workers; the task ends once queued, not once drawn.</summary>
     public static Task Start() => Task.Run(() =>
     {
-        _ = TextureBaking.Rasterize(MenuArt.Star(), Pixels, Pixels);
-        _ = TextureBaking.Rasterize(MenuArt.SplashFace(), Pixels, Pixels);
-        foreach (var name in new[] { "food/egg01", "level_badge/EgMonster", "star/EgMonster" })
-        {
-            if (ArtCatalog.Find(name) is { } piece)
-            {
-                _ = TextureBaking.Rasterize(piece.Drawing, Pixels, Pixels, piece.Area);
-            }
-        }
+        _ = StartUpPictures.Begin(new ResourceStore(ResourceStore.DefaultRoot), MenuSprites.Pictures().Concat(StarSprites.Pictures()));
     });
 }

@@ -43,8 +43,15 @@ public static class TextureBaking
     {
         ArgumentNullException.ThrowIfNull(factory);
         ArgumentNullException.ThrowIfNull(drawing);
+        return SpriteOf(factory.Create(drawing.Name, Rasterize(drawing, width, height, area)), drawing, width, height, area);
+    }
+
+    /// <summary>The sprite <see cref="BakeSprite"/> gives for a texture already baked from <paramref name="drawing"/> at this size.</summary>
+    public static Sprite SpriteOf(Texture texture, VectorDrawing drawing, int width, int height, LocalBounds? area = null)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(drawing);
         var (toPixels, pixelsPerUnit) = Fit(drawing, width, height, area);
-        var texture = factory.Create(drawing.Name, Rasterize(drawing, width, height, area));
         var origin = Vector2.Transform(Vector2.Zero, toPixels);
         return new Sprite(drawing.Name, texture, new PixelRect(0, 0, width, height), new Vector2(origin.X / width, origin.Y / height), pixelsPerUnit);
     }

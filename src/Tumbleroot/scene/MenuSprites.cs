@@ -1,11 +1,11 @@
-using System.Numerics;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The menu's interface pictures, baked once from their drawings at about the size they show in a 1000-pixel
-/// window. The CPU rasterises them side by side; the textures are made on the calling thread. Without a texture
+/// window. The CPU rasterises them side by side (or took them from the start-up's pictures drawn ahead); the textures are made on the calling thread. Without a texture
 /// factory (a headless run that draws nothing) every picture is none and the images keep their plain colours.
 /// </summary>
 public sealed class MenuSprites
@@ -30,15 +30,11 @@ public sealed class MenuSprites
 
     public Sprite? SplashFace { get; private init; }
 
-    public static MenuSprites Bake(ITextureFactory? textures)
+    /// <summary>The drawings and pixel sizes <see cref="Bake"/> makes, in the order of its sprites.</summary>
+    public static (VectorDrawing Drawing, int Width, int Height)[] Pictures()
     {
-        if (textures is null)
-        {
-            return new MenuSprites();
-        }
-
         var badge = SceneLayout.LevelBadgeSize / SceneLayout.LevelBadgeSize.Y;
-        (VectorDrawing Drawing, int Width, int Height)[] pictures =
+        return
         [
             (MenuArt.Star(), StarPixels, StarPixels),
             (MenuArt.NewMark(), StarPixels, StarPixels),
@@ -47,8 +43,18 @@ public sealed class MenuSprites
             (MenuArt.SettingsIcon(), IconPixels, IconPixels),
             (MenuArt.SplashFace(), SplashPixels, SplashPixels),
         ];
+    }
+
+    public static MenuSprites Bake(ITextureFactory? textures)
+    {
+        if (textures is null)
+        {
+            return new MenuSprites();
+        }
+
+        var pictures = Pictures();
         var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i => images[i] = TextureBaking.Rasterize(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
+        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
         var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
         return new MenuSprites
         {

@@ -77,7 +77,7 @@ public sealed class SpriteBaker
             return Fallback;
         }
 
-        sprite = SpriteOf(piece, _factory.Create(name!, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area)));
+        sprite = SpriteOf(piece, _factory.Create(name!, StartUpPictures.TakeArt(name!, piece)));
         _baked[name!] = sprite;
         return sprite;
     }
@@ -85,7 +85,8 @@ public sealed class SpriteBaker
     private string[] NotBaked(IEnumerable<string?> names) =>
         [.. names.OfType<string>().Distinct(StringComparer.Ordinal).Where(name => !_baked.ContainsKey(name))];
 
-    // Thread-safe: every drawing is made fresh by the catalogue, so workers share nothing.
+    // Thread-safe: every drawing is made fresh by the catalogue, so workers share nothing; pictures drawn
+    // ahead at start-up are taken instead of drawn again.
     private static (string Name, ArtPiece Piece, TextureImage Image)[] Rasterize(string[] names)
     {
         var pieces = names.Select(name => (Name: name, Piece: ArtCatalog.Find(name))).Where(p => p.Piece is not null).ToArray();
@@ -93,7 +94,7 @@ public sealed class SpriteBaker
         Parallel.For(0, pieces.Length, i =>
         {
             var piece = pieces[i].Piece!;
-            baked[i] = (pieces[i].Name, piece, TextureBaking.Rasterize(piece.Drawing, piece.Width, piece.Height, piece.Area));
+            baked[i] = (pieces[i].Name, piece, StartUpPictures.TakeArt(pieces[i].Name, piece));
         });
         return baked;
     }

@@ -81,6 +81,16 @@ public static class SpriteResources
         _laterFoods = [.. foodEntries.Where(e => !firstFoods.Contains(e["Id"]))];
     }
 
+    /// <summary>Every picture name the glyph table and the catalogues use, glyphs first, then monsters, then foods.</summary>
+    public static IEnumerable<string> CataloguePictures(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var glyphs = SpriteCatalogueReader.ReadGlyphs(store, GlyphTablePath).Values.SelectMany(frames => frames);
+        var monsters = SpriteCatalogueReader.ReadSets(store, MonsterCataloguePath, nameof(MonsterContainers.MonsterSpriteContainers)).SelectMany(MonsterPictures);
+        var foods = SpriteCatalogueReader.ReadSets(store, FoodCataloguePath, nameof(FoodContainers.FoodSpriteContainers)).SelectMany(FoodPictures);
+        return glyphs.Concat(monsters).Concat(foods).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
+    }
+
     /// <summary>True while some sets still wait for their pictures.</summary>
     public static bool IsLoadingPending => _laterMonsters.Count + _laterFoods.Count > 0;
 

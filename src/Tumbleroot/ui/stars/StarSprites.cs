@@ -5,15 +5,24 @@ namespace Tumbleroot.UI;
 /// <summary>The baked pictures the star bar and counters show.</summary>
 public sealed record StarSprites(Sprite Star, Sprite Track, Sprite Fill, Sprite Plate, Sprite Badge)
 {
-    /// <summary>Bakes every picture once; the sizes are what a 1920-unit-tall canvas shows at most.</summary>
+    /// <summary>The drawings and pixel sizes, in the order of the record; the sizes are what a 1920-unit-tall canvas shows at most.</summary>
+    public static (VectorDrawing Drawing, int Width, int Height)[] Pictures() =>
+    [
+        (StarArt.Star(), 128, 128),
+        (StarArt.Track(), 512, 72),
+        (StarArt.FillPill(), 512, 56),
+        (StarArt.Plate(), 320, 96),
+        (StarArt.Badge(), 220, 120),
+    ];
+
+    /// <summary>Bakes every picture once, taking those drawn ahead at start-up.</summary>
     public static StarSprites Bake(ITextureFactory factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        return new StarSprites(
-            factory.BakeSprite(StarArt.Star(), 128, 128),
-            factory.BakeSprite(StarArt.Track(), 512, 72),
-            factory.BakeSprite(StarArt.FillPill(), 512, 56),
-            factory.BakeSprite(StarArt.Plate(), 320, 96),
-            factory.BakeSprite(StarArt.Badge(), 220, 120));
+        var pictures = Pictures();
+        var images = new TextureImage[pictures.Length];
+        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
+        var sprites = pictures.Select((p, i) => TextureBaking.SpriteOf(factory.Create(p.Drawing.Name, images[i]), p.Drawing, p.Width, p.Height)).ToArray();
+        return new StarSprites(sprites[0], sprites[1], sprites[2], sprites[3], sprites[4]);
     }
 }
