@@ -22,9 +22,9 @@ public sealed class AutoPlayer : Component
     private const float TapInterval = 0.34f;
     private const float PressClosingMargin = 0.9f;
 
-    /// <summary>How far beside the centre line a leaning finger aims the rope-parameter bulge, for each 3 s lean.</summary>
-    private const float RopeWallAim = 6.0f;
-    private const double RopeLeanPeriod = 3.0;
+    /// <summary>How far beside the centre line a leaning finger aims the rope-parameter bulge, for each 6 s lean.</summary>
+    private const float RopeWallAim = 4.0f;
+    private const double RopeLeanPeriod = 6.0;
 
     /// <summary>
     /// The free-body wall only reddens under a fast scrape that stays on one spot for a quarter second, so this
