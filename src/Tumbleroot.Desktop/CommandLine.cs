@@ -42,7 +42,7 @@ internal static class CommandLine
                 result.AddError("--autoplay-level must be a level from 1 to 45.");
             }
         });
-        var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean on the walls every other second, so scrapes show" };
+        var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {

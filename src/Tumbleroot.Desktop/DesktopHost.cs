@@ -24,6 +24,8 @@ internal static class DesktopHost
 {
     private const string Title = "Tumbleroot";
 
+    private const double AutomationFrameSeconds = 1.0 / 60.0;
+
     public static int Run(DesktopOptions options)
     {
         var folders = StorageFolders.FromEnvironment(options.DataDir);
@@ -74,7 +76,10 @@ internal static class DesktopHost
 
     private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals, Task warmUp)
     {
-        var clock = new RealClock();
+        // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
+        // same picture at the same frame however fast the machine draws.
+        var automationClock = options.Autoplay ? new VirtualClock(DateTime.Now) : null;
+        IClock clock = automationClock is null ? new RealClock() : automationClock;
         var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var resources = new ResourceStore(ResourceStore.DefaultRoot);
         using var graphics = RaylibGraphics.Create(resources);
@@ -111,7 +116,7 @@ internal static class DesktopHost
                 player.LeansOnWalls = options.AutoplayScrapes;
             }
 
-            return Loop(world, controller, textInput, options, signals);
+            return Loop(world, controller, textInput, options, signals, automationClock);
         }
         finally
         {
@@ -119,7 +124,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals)
+    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
@@ -137,6 +142,7 @@ internal static class DesktopHost
             textInput.Pump();
             var isLast = options.Frames is { } limit && frame >= limit;
 
+            automationClock?.Advance(AutomationFrameSeconds);
             Raylib.BeginDrawing();
             world.RunFrame();
             if (isLast && options.ScreenshotPath is { } path && !SaveScreenshot(path))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
@@ -17,6 +18,9 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
 {
     public const string InfoViewResource = "FoodInfo";
 
+    /// <summary>The child whose sprite renderer shows the food's picture.</summary>
+    public const string IconName = "Icon";
+
     private const int _foodDropTrigger = 18;
 
     /// <summary>The food's id, as in the food records.</summary>
@@ -25,6 +29,9 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
     public float IdleScale = 1f;
 
     public float DragScale = 1.2f;
+
+    /// <summary>The side of the square, in the item's local units, that the food's picture is fitted into.</summary>
+    public float IconSize = 1.7f;
 
     internal PhysicsBody? _rigidbody;
 
@@ -66,6 +73,30 @@ public sealed class FoodItem : Component, IPointerDownHandler, IDragHandler, IPo
         }
 
         SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="icon"/> fitted into <see cref="IconSize"/> (keeping its proportions) in place of the
+    /// drawn stand-in; an item without an "Icon" child keeps the stand-in.
+    /// </summary>
+    public void ShowIcon(Sprite icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        var renderer = Transform.Find(IconName)?.SceneObject.GetComponent<SpriteRenderer>();
+        if (renderer is null)
+        {
+            return;
+        }
+
+        var size = icon.WorldSize;
+        var fit = IconSize / MathF.Max(MathF.Max(size.X, size.Y), 1e-6f);
+        renderer.Sprite = icon;
+        renderer.Size = size * fit;
+        if (GetComponent<ShapeRenderer>() is { } standIn)
+        {
+            renderer.SortingOrder = standIn.SortingOrder;
+            standIn.Enabled = false;
+        }
     }
 
     /// <summary>Rests the item at <paramref name="position"/> in the row and puts its info view under it on the canvas.</summary>

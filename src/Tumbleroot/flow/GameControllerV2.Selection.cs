@@ -61,12 +61,28 @@ public sealed partial class GameControllerV2
             var template = _foodDroppables.First(f => f.Id == foodId);
             var item = World.Instantiate(template.SceneObject, row.Transform).GetComponent<FoodItem>()!;
             item.Activate(_canvas, save.CollectionItemStars(monster, foodId), monster);
+            ShowFoodIcon(item);
             row.AddItem(item);
         }
 
         if (offer.Complete)
         {
             row.SpaceOut();
+        }
+    }
+
+    // Headless nothing is baked and the item keeps its drawn stand-in; a food without pictures shows the fallback.
+    private void ShowFoodIcon(FoodItem item)
+    {
+        if (_textures is null)
+        {
+            return;
+        }
+
+        var icon = Array.Find(_actualGdNew.FoodData, f => f.Id == item.Id)?.Icon;
+        if (SpriteResources.FoodSpritesOrFallback(icon).Icon is { } sprite)
+        {
+            item.ShowIcon(sprite);
         }
     }
 
@@ -78,6 +94,7 @@ public sealed partial class GameControllerV2
         SetMonsterAnimatorTrigger(MonsterTriggers.Eat);
         SoundManager.PlaySound(GameSounds.Swallow, GameSounds.EffectVolume);
         save.CurrentFoodId = food.Id;
+        _bulgeLook?.SetFood(Array.Find(_actualGdNew.FoodData, f => f.Id == food.Id));
         StartRoutine(ProceedToLevel());
         var counts = SwallowCounts.Take(save, _actualGdNew);
         _unlockedMonsterCount = counts.UnlockedMonsterCount;

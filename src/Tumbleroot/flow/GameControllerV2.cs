@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbleroot.Data;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
+using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
 using Tumbleroot.UI;
 using Tumbleroot.Platform.Core;
@@ -21,6 +22,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     internal Camera? _mainCamera;
     internal FoodBulgeV2? _foodBulge;
     internal BulgeMuController? _bulgeMuController;
+    internal BulgeLook? _bulgeLook;
     internal SceneObject? _exitZoneObject;
     internal Vector3 _exitZoneDefaultPosition;
     internal float _cameraMenuSize;

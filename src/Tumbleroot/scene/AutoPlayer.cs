@@ -21,8 +21,19 @@ public sealed class AutoPlayer : Component
     private const int ObstacleReach = 9;
     private const float TapInterval = 0.34f;
     private const float PressClosingMargin = 0.9f;
-    private const float WallLean = 1.5f;
-    private const double LeanPeriod = 2.5;
+
+    /// <summary>How far beside the centre line a leaning finger aims the rope-parameter bulge, for each 6 s lean.</summary>
+    private const float RopeWallAim = 4.0f;
+    private const double RopeLeanPeriod = 6.0;
+
+    /// <summary>
+    /// The free-body wall only reddens under a fast scrape that stays on one spot for a quarter second, so this
+    /// finger stops the bulge every 3 s and rubs it from wall to wall for 1.6 s, changing sides every 0.4 s.
+    /// </summary>
+    private const float RubAim = 2.5f;
+    private const double RubPeriod = 3.0;
+    private const double RubTime = 1.6;
+    private const double RubFlip = 0.4;
 
     /// <summary>The free-body bulge is pushed only below this speed, so it never scrapes a wall.</summary>
     private const float FreeBodyCruiseSpeed = 2.0f;
@@ -47,7 +58,10 @@ public sealed class AutoPlayer : Component
     /// <summary>A level to jump to once the menu is up (a developer jump), or none to play the saved level.</summary>
     public int? StartLevel { get; set; }
 
-    /// <summary>Every other 2.5 s the finger also pulls toward the right wall, so the walls show scrapes.</summary>
+    /// <summary>
+    /// A sloppy finger, so the walls show scrapes: the rope-parameter bulge is pulled toward one wall for 3 s, then
+    /// toward the other; the free-body bulge is stopped every 3 s and rubbed from wall to wall.
+    /// </summary>
     public bool LeansOnWalls { get; set; }
 
 
@@ -202,7 +216,10 @@ public sealed class AutoPlayer : Component
     private void Drive(GameControllerV2 controller, BulgeBase bulge, LevelPrefabDescriptor level)
     {
         var position = bulge.Transform.Position;
-        if (bulge is FoodBulgeV2 { Body: { } body } && body.Velocity.Length() > FreeBodyCruiseSpeed)
+        var time = World.Time.Time;
+        var freeBody = bulge is FoodBulgeV2;
+        var rubbing = LeansOnWalls && freeBody && time % RubPeriod < RubTime;
+        if (!rubbing && bulge is FoodBulgeV2 { Body: { } body } && body.Velocity.Length() > FreeBodyCruiseSpeed)
         {
             Release();
             return;
@@ -219,16 +236,32 @@ public sealed class AutoPlayer : Component
         var smoother = level.PathSmoother!;
         var n = level.Rope!.ParticleCount;
         var mu = bulge.LastClosest / (float)Math.Max(1, n - 1);
-        var ahead = smoother.GetSectionAt(mu + (LookAhead / smoother.Length)).Position;
-        var aim = ahead - position;
+        if (rubbing)
+        {
+            var here = smoother.GetSectionAt(mu);
+            var rubSide = ((int)(time / RubFlip) % 2) == 0 ? RubAim : -RubAim;
+            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, here.Position + (Side(here.Tangent) * rubSide))));
+            return;
+        }
+
+        var ahead = smoother.GetSectionAt(mu + (LookAhead / smoother.Length));
+        if (LeansOnWalls && !freeBody)
+        {
+            var leanSide = time % (2 * RopeLeanPeriod) < RopeLeanPeriod ? RopeWallAim : -RopeWallAim;
+            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, ahead.Position + (Side(ahead.Tangent) * leanSide))));
+            return;
+        }
+
+        var aim = ahead.Position - position;
         aim.Z = 0f;
         var direction = aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : smoother.GetSectionAt(mu).Tangent;
-        if (LeansOnWalls && ((int)(World.Time.Time / LeanPeriod) % 2) == 1)
-        {
-            direction = Vector3.Normalize(direction + (Vector3.Cross(direction, Vector3.UnitZ) * WallLean));
-        }
         _finger!.MoveTo(ScreenOf(controller, position + (direction * FingerLead)));
     }
+
+    private static Vector3 AtDepthOf(Vector3 bulge, Vector3 point) => point with { Z = bulge.Z };
+
+    /// <summary>The gut's sideways direction in the screen plane at a section with <paramref name="tangent"/>.</summary>
+    private static Vector3 Side(Vector3 tangent) => Vector3.Normalize(new Vector3(-tangent.Y, tangent.X, 0f));
 
     private static Vector2 ScreenOf(GameControllerV2 controller, Vector3 world)
     {

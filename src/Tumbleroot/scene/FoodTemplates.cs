@@ -9,8 +9,9 @@ using Tumbleroot.Platform.Resources;
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// One draggable template per food of the game data: a candy in the food's own colours with a collider the
-/// pointer presses and a frozen body that meets the funnel's trigger. The food models come with the food art.
+/// One draggable template per food of the game data: a collider the pointer presses, a frozen body that meets the
+/// funnel's trigger, an empty "Icon" child for the food's picture (the controller fills it when it offers the food,
+/// once the pictures are baked) and a candy in the food's own colours that stands in until then and headless.
 /// </summary>
 public static class FoodTemplates
 {
@@ -36,6 +37,7 @@ public static class FoodTemplates
         item.IdleScale = SceneLayout.FoodIdleScale;
         item.DragScale = SceneLayout.FoodDragScale;
         item._mouseZ = SceneLayout.CameraDistance;
+        item.IconSize = 2f * SceneLayout.FoodRadius;
 
         var body = template.AddComponent<PhysicsBody>();
         body.Kind = BodyKind.Dynamic;
@@ -47,6 +49,9 @@ public static class FoodTemplates
         var fill = Colour(food.CreamColor, Palette.Gold);
         var ring = Colour(food.PoopColor, Palette.FunnelBody);
         template.AddComponent<ShapeRenderer>().Drawing = MenuArt.Food(food.Id!, fill, ring, SceneLayout.FoodRadius);
+        var icon = new SceneObject(FoodItem.IconName);
+        icon.Transform.SetParent(template.Transform, keepWorldPose: false);
+        icon.AddComponent<SpriteRenderer>();
         return item;
     }
 

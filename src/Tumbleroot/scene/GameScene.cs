@@ -45,6 +45,7 @@ public static class GameScene
         controller._mainCamera = camera;
         controller._foodBulge = gut.FoodBulge;
         controller._bulgeMuController = gut.BulgeMuController;
+        controller._bulgeLook = gut.BulgeLook;
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
         controller._monsterSpot = stage.MonsterSpot;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Gut;
+using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.Rendering;
@@ -27,6 +28,9 @@ internal sealed class GutStage
 
     public required BulgeMuController BulgeMuController { get; init; }
 
+    /// <summary>The bulge's lump, which takes the colour of the swallowed food.</summary>
+    public required BulgeLook BulgeLook { get; init; }
+
     public static GutStage Build(Camera camera)
     {
         var root = new SceneObject("Gut Stage");
@@ -43,7 +47,7 @@ internal sealed class GutStage
         // The rating counts the gut between the exit's height and the top; the point moves with the exit.
         var lowerRopePoint = Child(exit, "Lower Rope Point");
 
-        var (freeBody, onRope, sprites) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
+        var (freeBody, onRope, look) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
 
         var poops = Child(root, "Poops");
         poops.Transform.LocalPosition = SceneLayout.PoopPosition;
@@ -57,18 +61,20 @@ internal sealed class GutStage
             Root = root,
             Solver = solver.Transform,
             ExitZone = exit,
-            BulgeSprites = sprites,
+            BulgeSprites = look.Transform,
             FoodBulge = freeBody,
             BulgeMuController = onRope,
+            BulgeLook = look,
         };
     }
 
     /// <summary>
     /// One bulge object for both controllers: a dynamic body without gravity (the physics engine makes no contact
     /// unless one side is dynamic) and a circle collider; each controller makes the collider solid or a trigger as
-    /// it needs when it is initialised.
+    /// it needs when it is initialised. The bulge is dressed once, before either controller is initialised, and
+    /// both controllers share the drawings: only one of them is ever enabled.
     /// </summary>
-    private static (FoodBulgeV2 FreeBody, BulgeMuController OnRope, Transform Sprites) BuildBulge(SceneObject root, Camera camera, RopeSolver solver, Transform lowerRopePoint)
+    private static (FoodBulgeV2 FreeBody, BulgeMuController OnRope, BulgeLook Look) BuildBulge(SceneObject root, Camera camera, RopeSolver solver, Transform lowerRopePoint)
     {
         var bulge = Child(root, "Food Bulge");
         bulge.Transform.LocalPosition = new Vector3(0f, 0f, SceneLayout.BulgeDepth);
@@ -77,21 +83,23 @@ internal sealed class GutStage
         body.Constraints = BodyConstraints.FreezeRotation;
         var collider = bulge.AddComponent<CircleCollider>();
         collider.Radius = SceneLayout.BulgeRadius;
-        var sprites = Child(root, "Food Bulge Sprites");
-
         var freeBody = bulge.AddComponent<FoodBulgeV2>();
         freeBody.Body = body;
         var onRope = bulge.AddComponent<BulgeMuController>();
         onRope.Camera = camera;
+        var look = BulgeVisualsBuilder.Dress(freeBody);
+        onRope.Sprites = freeBody.Sprites;
+        onRope.ColorSpriteLeft = freeBody.ColorSpriteLeft;
+        onRope.ColorSpriteRight = freeBody.ColorSpriteRight;
+        onRope.DangerSign = freeBody.DangerSign;
         foreach (BulgeBase controller in new BulgeBase[] { freeBody, onRope })
         {
             controller.Solver = solver;
             controller.SelfCollider = collider;
             controller.LowerRopePoint = lowerRopePoint;
-            controller.Sprites = sprites.Transform;
         }
 
-        return (freeBody, onRope, sprites.Transform);
+        return (freeBody, onRope, look);
     }
 
     private static SceneObject Child(SceneObject parent, string name)
