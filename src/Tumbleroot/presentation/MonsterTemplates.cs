@@ -18,6 +18,11 @@ public static class MonsterTemplates
     /// <summary>Where the game flow stands the monster in the menu.</summary>
     public static readonly Vector3 StageSpot = new(30f, -2f, -3f);
 
+    // The feeding funnel stands clear above the head (and its cap or sprouts), a little nearer the camera, so the
+    // player always sees where to drop the food; the swallow still carries the food into the mouth.
+    private static readonly Vector2 FunnelAboveHead = new(0f, 1.5f);
+    private const float FunnelNearer = -0.5f;
+
     /// <summary>The resource path a monster's template is registered under (the data's monster model).</summary>
     public static string ResourcePathOf(string monsterId) => "Monsters/" + monsterId;
 
@@ -93,7 +98,7 @@ public static class MonsterTemplates
         monster.InnerMat = new Material(look.Id + " Inner") { Color = monster.InnerColor };
 
         var mouth = new Vector3(look.Mouth, 0);
-        monster.FunnelPosition = StageSpot + mouth;
+        monster.FunnelPosition = StageSpot + new Vector3(look.TopAnchor + FunnelAboveHead, FunnelNearer);
         monster.FoodTarget = mouth;
         monster.GutPortalPosition = mouth;
         monster.FaceCameraPosition = new Vector3(0, 0, -5);

@@ -28,11 +28,14 @@ public sealed class MonsterTemplateTests
         Assert.NotNull(monster.HeadPrefab?.GetComponent<ShapeRenderer>()?.Drawing);
         Assert.Null(monster.HeadPrefab!.World);
 
-        // The funnel sits on the mouth of the monster standing at its stage spot.
+        // The funnel stands above the mouth of the monster at its stage spot, clear of the head and nearer the camera.
         var host = new HeadlessHost();
         var copy = host.World.Instantiate(Template(id), MonsterTemplates.StageSpot, Quaternion.Identity);
         var mouth = copy.Transform.Find(MonsterParts.Mouth)!;
-        Assert.Equal(mouth.Position, copy.GetComponent<Monster>()!.FunnelPosition);
+        var funnel = copy.GetComponent<Monster>()!.FunnelPosition;
+        Assert.Equal(mouth.Position.X, funnel.X, 4);
+        Assert.True(funnel.Y > mouth.Position.Y + 1.5f, $"funnel at {funnel}, mouth at {mouth.Position}");
+        Assert.True(funnel.Z < mouth.Position.Z, "the funnel draws in front of the monster");
     }
 
     [Theory]
