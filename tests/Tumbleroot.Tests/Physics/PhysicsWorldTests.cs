@@ -100,13 +100,20 @@ public class PhysicsWorldTests
         }
 
         Run(400);
-        var enters = crossings.Enters;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(400);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(crossings.Enters - enters >= 2, "the body crosses the zone while measured");
-        Assert.Equal(0, allocated);
+        // Steady state means a whole window of steps without a byte; one-time growth (a buffer doubling deep in the
+        // physics engine on a rare pair) may land in any single window, a per-step allocation lands in all of them.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var enters = crossings.Enters;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Run(400);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(crossings.Enters - enters >= 2, "the body crosses the zone while measured");
+        }
+
+        Assert.True(windows.Min() == 0, $"bytes allocated per window of 400 steps: {string.Join(", ", windows)}");
     }
 
     [Fact]
