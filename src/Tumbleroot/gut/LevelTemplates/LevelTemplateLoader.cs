@@ -13,24 +13,6 @@ namespace Tumbleroot.Gut.LevelTemplates;
 /// </summary>
 public static class LevelTemplateLoader
 {
-    /// <summary>Registers a template for every path that reads and checks cleanly; returns the paths that did.</summary>
-    public static IReadOnlyList<string> RegisterAll(ResourceStore store, IEnumerable<string> templatePaths)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(templatePaths);
-        var registered = new List<string>();
-        foreach (var path in templatePaths.Distinct(StringComparer.Ordinal))
-        {
-            if (TryBuild(store, path, out var template))
-            {
-                store.RegisterTemplate(path, template);
-                registered.Add(path);
-            }
-        }
-
-        return registered;
-    }
-
     /// <summary>
     /// Registers every path to be read, checked and built on its first load, so start-up pays only for the level
     /// it shows; a bad file is logged then and the path has no template.
