@@ -12,7 +12,7 @@ public sealed class DesktopProgramTests : IDisposable
     {
         var png = Path.Combine(_work, "out.png");
         using var game = WindowRunner.Start(_work, "--frames", "30", "--screenshot", png, "--size", "480x800");
-        var output = WaitForExit(game, TimeSpan.FromSeconds(60));
+        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(60));
 
         Assert.True(game.ExitCode == 0, output);
         var image = PngImage.Load(png);
@@ -46,7 +46,7 @@ public sealed class DesktopProgramTests : IDisposable
         Thread.Sleep(500);
         var gamePid = FindGameProcess(game);
         Assert.Equal(0, Kill("-TERM", gamePid));
-        var output = WaitForExit(game, TimeSpan.FromSeconds(30));
+        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(30));
 
         Assert.True(game.ExitCode == 0, output);
         Assert.Contains(Quitting, ReadShared(log), StringComparison.Ordinal);
@@ -55,19 +55,6 @@ public sealed class DesktopProgramTests : IDisposable
     public void Dispose() => Directory.Delete(_work, recursive: true);
 
     private const string Quitting = "Application quitting";
-
-    private static string WaitForExit(Process process, TimeSpan timeout)
-    {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit in time");
-        }
-
-        return stdout.Result + stderr.Result;
-    }
 
     // Under xvfb-run the game is a grandchild; the signal must reach the game itself, as a terminal's would.
     private static int FindGameProcess(Process started)

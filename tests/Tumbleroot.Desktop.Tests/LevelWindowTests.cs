@@ -26,14 +26,14 @@ public sealed class LevelWindowTests : IDisposable
         var png = Path.Combine(_work, "level.png");
         using var game = WindowRunner.Start(_work, "--frames", "650", "--screenshot", png, "--size", $"{Width}x{Height}",
             "--experiment-group", "new_control_1", "--autoplay", "--autoplay-scrapes", "--autoplay-level", "5");
-        var output = WaitForExit(game);
+        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(90));
 
         Assert.True(game.ExitCode == 0, output);
         var image = PngImage.Load(png);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
-        var red = Count(image, 0, Width, 0, Height, IsScrapedWall);
-        var green = Count(image, 0, Width, 0, Height, IsCleanWall);
+        var red = image.Count(0, Width, 0, Height, IsScrapedWall);
+        var green = image.Count(0, Width, 0, Height, IsCleanWall);
         Assert.True(green > 400, $"hardly any green wall on screen ({green} pixels)");
         Assert.True(red > 30, $"hardly any red wall on screen ({red} pixels)");
 
@@ -59,31 +59,4 @@ public sealed class LevelWindowTests : IDisposable
     private static bool IsCleanWall((byte R, byte G, byte B, byte A) p) => p.G > 110 && p.R < 80 && p.B < 80;
 
     private static bool IsBarFill((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 150 && p.B < 150;
-
-    private static int Count(PngImage image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                count += match(image[x, y]) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
-    private static string WaitForExit(Process process)
-    {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit in time");
-        }
-
-        return stdout.Result + stderr.Result;
-    }
 }

@@ -15,7 +15,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         var png = Path.Combine(_work, "menu.png");
         using var game = WindowRunner.Start(_work, "--frames", "60", "--screenshot", png, "--size", $"{Width}x{Height}", "--experiment-group", "new_control_1");
-        var output = WaitForExit(game);
+        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(60));
 
         Assert.True(game.ExitCode == 0, output);
         var log = File.ReadAllText(WindowRunner.LogPath(_work));
@@ -28,7 +28,7 @@ public sealed class MenuWindowTests : IDisposable
         // The level badge at the top is the first monster's (the egg's butter yellow), with white letters inside.
         var badge = image[Width / 2 - 70, 54];
         Assert.True(badge.R > 230 && badge.G > 200 && badge.B < 200, $"no level badge of the egg monster at the top: {badge}");
-        Assert.True(Count(image, Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R > 240 && p.G > 240 && p.B > 240) > 20, "the level label shows no letters");
+        Assert.True(image.Count(Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R > 240 && p.G > 240 && p.B > 240) > 20, "the level label shows no letters");
 
         // The first offered food (the egg) rests left of the middle in the lower part, the second to the right.
         var egg = image[103, 658];
@@ -42,31 +42,4 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_work, recursive: true);
-
-    private static int Count(PngImage image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                count += match(image[x, y]) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
-    private static string WaitForExit(Process process)
-    {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit in time");
-        }
-
-        return stdout.Result + stderr.Result;
-    }
 }

@@ -29,6 +29,21 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels of the rectangle [x0, x1) x [y0, y1) match.</summary>
+    public int Count(int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                count += match(this[x, y]) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -56,6 +56,20 @@ internal static class WindowRunner
         return Process.Start(start) ?? throw new InvalidOperationException("Cannot start the desktop program");
     }
 
+    /// <summary>Waits for the program to exit and returns what it printed; kills it and fails the test on a timeout.</summary>
+    public static string WaitForExit(Process process, TimeSpan timeout)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit in time");
+        }
+
+        return stdout.Result + stderr.Result;
+    }
+
     public static string LogPath(string workFolder) => Path.Combine(workFolder, "state", "tumbleroot", "tumbleroot.log");
 
     private static string? FindOnPath(string name) =>
