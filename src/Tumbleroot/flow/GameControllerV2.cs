@@ -4,6 +4,7 @@ using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
+using Tumbleroot.Services;
 using Tumbleroot.UI;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
@@ -73,6 +74,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private string _abGroup = string.Empty;
     private int _unlockedMonsterCount;
     private int _unlockedFoodCount;
+    private IAdvertisement? _ads;
 
     /// <summary>A full-screen window or popup is open; food dragging is ignored while it is set.</summary>
     public bool IsUiActive;
@@ -81,6 +83,13 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     public static GameControllerV2? Instance { get; internal set; }
 
     public Camera? MainCamera => _mainCamera;
+
+    /// <summary>The advertising wrapper made at start-up; tests may put a scripted one in its place.</summary>
+    public IAdvertisement? Ads
+    {
+        get => _ads;
+        internal set => _ads = value;
+    }
 
     /// <summary>The bulge controller the experiment group chose; none until the remote configuration has answered.</summary>
     public BulgeControllerKind? BulgeController => _bulgeKind;
