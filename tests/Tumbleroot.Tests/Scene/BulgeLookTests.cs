@@ -33,7 +33,7 @@ public sealed class BulgeLookTests : IDisposable
         Assert.NotNull(data?.PoopColor);
         Assert.NotEqual(BulgeLook.DefaultFoodColor, data.PoopColor.Color);
 
-        _game.DragFood(food, controller._funnelTransform!.Position);
+        _game.DragFood(food, controller.Parts.FunnelTransform.Position);
         Assert.True(controller.IsEnteringLevel, "the food was not swallowed");
         Assert.Equal(data.PoopColor.Color, look.FoodColor);
     }

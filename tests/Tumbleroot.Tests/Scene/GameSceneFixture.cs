@@ -79,7 +79,7 @@ internal sealed class GameSceneFixture : IDisposable
 
     public IReadOnlyList<ServiceEvent> Sent(string service) => Events.Events.Where(e => e.Service == service && e.Kind == ServiceEvent.EventKind).ToList();
 
-    public FoodItem Food(int index) => Controller._foodItemsLayoutGroup!.Items[index];
+    public FoodItem Food(int index) => Controller.Parts.FoodItemsLayoutGroup.Items[index];
 
     public Vector2 ScreenOf(Vector3 world)
     {

@@ -19,7 +19,7 @@ public sealed class LevelProgressTests : IDisposable
         controller.NextLevel();
 
         Assert.Equal(2, controller.CurrentLevel!.Id);
-        Assert.Equal("LEVEL 2", controller._levelIdText!.Text);
+        Assert.Equal("LEVEL 2", controller.Parts.LevelIdText.Text);
         var stored = _game.ReadSave()!;
         Assert.Equal((2, 2), (stored.CurrentLevelId, stored.CurrentLevelIdTotal));
 
@@ -34,10 +34,10 @@ public sealed class LevelProgressTests : IDisposable
         var controller = _game.StartToMenu();
 
         var level = controller.CurrentLevelInstance!;
-        Assert.Same(controller._solverTransform, level.Transform.Parent);
+        Assert.Same(controller.Parts.SolverTransform, level.Transform.Parent);
         Assert.Equal(GameControllerV2.LevelLayer, level.SceneObject.Layer);
         // Level 1's file: exit at y = -14.7, the bulge starting at mu 0.0598.
-        Assert.Equal(-14.7f, controller._exitZoneObject!.Transform.LocalPosition.Y);
+        Assert.Equal(-14.7f, controller.Parts.ExitZoneObject.Transform.LocalPosition.Y);
         Assert.Equal(0.0598f, controller.GetStartMu());
         Assert.NotNull(level.Rope!.GetComponent<RopeTubeRenderer>());
         Assert.True(level.Rope.IsLoaded, "the gut did not load into the scene's solver");
@@ -45,7 +45,7 @@ public sealed class LevelProgressTests : IDisposable
         controller.NextLevel();
         _game.Host.Frame();
 
-        Assert.Single(controller._solverTransform!.Children, c => c.SceneObject.GetComponent<LevelPrefabDescriptor>() is not null && !c.SceneObject.IsDestroyed);
+        Assert.Single(controller.Parts.SolverTransform.Children, c => c.SceneObject.GetComponent<LevelPrefabDescriptor>() is not null && !c.SceneObject.IsDestroyed);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class LevelProgressTests : IDisposable
     public void The_typed_level_is_loaded_when_it_exists(string typed, int levelId)
     {
         var controller = _game.StartToMenu();
-        controller._gotoInput!.Text = typed;
+        controller.Parts.GotoInput!.Text = typed;
 
         _game.Keyboard.Pressed.Add(GameKey.G);
         _game.Host.Frame();

@@ -20,10 +20,10 @@ public sealed class MenuStageTests : IDisposable
         var food = _game.Food(0);
         var camera = controller.MainCamera!;
 
-        _game.DragFood(food, controller._funnelTransform!.Position);
+        _game.DragFood(food, controller.Parts.FunnelTransform.Position);
         Assert.True(controller.IsEnteringLevel, "the food was not swallowed");
         Assert.Equal(food.Id, controller.SaveData!.CurrentFoodId);
-        Assert.Empty(controller._foodItemsLayoutGroup!.Items);
+        Assert.Empty(controller.Parts.FoodItemsLayoutGroup.Items);
 
         var framesOut = 0;
         var lowest = (Size: camera.OrthographicSize, Y: camera.Transform.Position.Y);
@@ -39,21 +39,21 @@ public sealed class MenuStageTests : IDisposable
         Assert.Equal(SceneLayout.CameraMenuSize - GameControllerV2.FadeZoom, lowest.Size, 3);
         Assert.Equal(SceneLayout.CameraMenuPosition.Y - (FadeFrames * GameControllerV2.FadeSinkPerFrame), lowest.Y, 3);
         // The fade back in has taken its first step in the frame of the jump.
-        Assert.Equal(1f - (1f / FadeFrames), controller._blackout!.Color.W, 4);
+        Assert.Equal(1f - (1f / FadeFrames), controller.Parts.Blackout.Color.W, 4);
         Assert.Equal(SceneLayout.CameraLevelSize, camera.OrthographicSize);
         var bulge = controller.Bulge.Transform.Position;
         Assert.Equal(new Vector3(bulge.X, bulge.Y, SceneLayout.CameraLevelPosition.Z), camera.Transform.Position);
         Assert.DoesNotContain(_game.Sent(ServiceEvent.Attribution), e => e[GameEvents.LevelStatus] == GameEvents.StatusStart);
 
         var framesIn = 0;
-        while (controller._blackout.SceneObject.ActiveSelf)
+        while (controller.Parts.Blackout.SceneObject.ActiveSelf)
         {
             _game.Host.Frame();
             framesIn++;
         }
 
         Assert.Equal(FadeFrames, framesIn);
-        Assert.False(controller._collectionButton!.ActiveSelf);
+        Assert.False(controller.Parts.CollectionButton.ActiveSelf);
         var start = _game.Sent(ServiceEvent.Attribution).Single(e => e[GameEvents.LevelStatus] == GameEvents.StatusStart);
         Assert.Equal(("1", controller.SaveData.CurrentActiveMonster, "1"), (start[GameEvents.LevelCurrent], start[GameEvents.MonsterId], start[GameEvents.FoodId]));
         Assert.Equal(controller.SaveData.CurrentLevelIdTotal, controller.SaveData.LastPlayedLevel);
@@ -67,7 +67,7 @@ public sealed class MenuStageTests : IDisposable
         var rest = food.Transform.Position;
         controller.IsUiActive = true;
 
-        _game.DragFood(food, controller._funnelTransform!.Position);
+        _game.DragFood(food, controller.Parts.FunnelTransform.Position);
         _game.Host.Frames(5);
 
         Assert.Equal(rest, food.Transform.Position);
@@ -81,7 +81,7 @@ public sealed class MenuStageTests : IDisposable
         var controller = _game.StartToMenu();
         var food = _game.Food(1);
         var rest = food.Transform.Position;
-        var halfway = Vector3.Lerp(rest, controller._funnelTransform!.Position, 0.5f);
+        var halfway = Vector3.Lerp(rest, controller.Parts.FunnelTransform.Position, 0.5f);
 
         _game.DragFood(food, halfway);
         Assert.NotEqual(rest, food.Transform.Position);
@@ -101,7 +101,7 @@ public sealed class MenuStageTests : IDisposable
     public void The_row_offers_new_foods_to_either_side_with_the_new_mark()
     {
         var controller = _game.StartToMenu();
-        var row = controller._foodItemsLayoutGroup!.Items;
+        var row = controller.Parts.FoodItemsLayoutGroup.Items;
 
         Assert.Equal(2, row.Count);
         Assert.Equal(-row[0].Transform.LocalPosition.X, row[1].Transform.LocalPosition.X, 4);

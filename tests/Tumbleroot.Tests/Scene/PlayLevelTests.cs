@@ -30,7 +30,7 @@ public sealed class PlayLevelTests : IDisposable
         finger.Controller = controller;
         finger.SwallowsFood = false;
 
-        _game.DragFood(food, controller._funnelTransform!.Position);
+        _game.DragFood(food, controller.Parts.FunnelTransform.Position);
         Assert.True(controller.IsEnteringLevel, "the food was not swallowed");
         _game.Host.PointerDevice.Release();
         Assert.Contains(SoundManager.Instance.Sounds, s => s.Name == GameSounds.Swallow);
@@ -49,10 +49,10 @@ public sealed class PlayLevelTests : IDisposable
         Assert.Equal(("1", "3", "100"), (win[GameEvents.LevelCurrent], win[GameEvents.LevelStars], win[GameEvents.LevelResult]));
         Assert.True(float.Parse(win[GameEvents.LevelTime]!, System.Globalization.CultureInfo.InvariantCulture) > 1f, "the level timer did not start with the first drag");
 
-        Assert.Equal("LEVEL 2", controller._levelIdText!.Text);
+        Assert.Equal("LEVEL 2", controller.Parts.LevelIdText.Text);
         Assert.False(bulge.SceneObject.ActiveSelf);
         Assert.Equal(SceneLayout.CameraMenuPosition, controller.MainCamera!.Transform.Position);
-        Assert.NotEmpty(controller._foodItemsLayoutGroup!.Items);
+        Assert.NotEmpty(controller.Parts.FoodItemsLayoutGroup.Items);
         Assert.Equal(MonsterTemplates.StageSpot, controller.CurrentMonster!.Transform.Position);
     }
 

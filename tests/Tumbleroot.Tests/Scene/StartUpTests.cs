@@ -14,9 +14,9 @@ public sealed class StartUpTests : IDisposable
     {
         var controller = _game.StartToMenu();
 
-        Assert.False(controller._splash!.ActiveSelf);
-        Assert.Equal("LEVEL 1", controller._levelIdText!.Text);
-        Assert.NotEmpty(controller._foodItemsLayoutGroup!.Items);
+        Assert.False(controller.Parts.Splash.ActiveSelf);
+        Assert.Equal("LEVEL 1", controller.Parts.LevelIdText.Text);
+        Assert.NotEmpty(controller.Parts.FoodItemsLayoutGroup.Items);
         var sent = _game.Events.Events.Where(e => e.Kind == ServiceEvent.EventKind).Select(e => (e.Service, e.Name)).ToList();
         var firstLaunch = sent.IndexOf((ServiceEvent.Attribution, "firstLaunch"));
         var firstOpen = sent.IndexOf((ServiceEvent.Analytics, GameEvents.FirstOpen));
@@ -34,7 +34,7 @@ public sealed class StartUpTests : IDisposable
         _game.StartToMenu();
 
         Assert.DoesNotContain(_game.Events.Events, e => e.Name is "firstLaunch" or GameEvents.FirstOpen);
-        Assert.Equal("LEVEL 4", _game.Controller._levelIdText!.Text);
+        Assert.Equal("LEVEL 4", _game.Controller.Parts.LevelIdText.Text);
     }
 
     [Theory]
@@ -54,9 +54,9 @@ public sealed class StartUpTests : IDisposable
         var controller = _game.StartToMenu(config);
 
         Assert.Equal(expected, controller.BulgeController);
-        Assert.Equal(expected == BulgeControllerKind.FreeBody, controller._foodBulge!.Enabled);
-        Assert.Equal(expected == BulgeControllerKind.RopeParameter, controller._bulgeMuController!.Enabled);
-        Assert.Same(expected == BulgeControllerKind.FreeBody ? controller._foodBulge : controller._bulgeMuController, controller.Bulge);
+        Assert.Equal(expected == BulgeControllerKind.FreeBody, controller.Parts.FoodBulge.Enabled);
+        Assert.Equal(expected == BulgeControllerKind.RopeParameter, controller.Parts.BulgeMuController.Enabled);
+        Assert.Same(expected == BulgeControllerKind.FreeBody ? controller.Parts.FoodBulge : controller.Parts.BulgeMuController, controller.Bulge);
 
         // Initialised and hidden until the fade into a level starts it.
         Assert.False(controller.Bulge!.SceneObject.ActiveSelf);
@@ -68,13 +68,13 @@ public sealed class StartUpTests : IDisposable
         var controller = _game.Start();
         _game.Host.Frames(150);
 
-        Assert.True(controller._splash!.ActiveSelf);
+        Assert.True(controller.Parts.Splash.ActiveSelf);
         Assert.False(controller.StartUpComplete);
         Assert.Null(controller.CurrentLevel);
 
         _game.RemoteConfig.Fail();
         Assert.True(_game.Host.RunUntil(() => controller.StartUpComplete, 50));
-        Assert.False(controller._splash.ActiveSelf);
+        Assert.False(controller.Parts.Splash.ActiveSelf);
         Assert.Equal(BulgeControllerKind.FreeBody, controller.BulgeController);
         var firstLaunch = _game.Sent(ServiceEvent.Attribution).First();
         Assert.Contains(new KeyValuePair<string, string>(GameEvents.StandingExperimentConfig, "none_none"), firstLaunch.StandingParameters);
@@ -94,7 +94,7 @@ public sealed class StartUpTests : IDisposable
     public void Quitting_inside_a_level_is_reported_as_leave_at_the_next_start()
     {
         var controller = _game.StartToMenu();
-        _game.DragFood(_game.Food(0), controller._funnelTransform!.Position);
+        _game.DragFood(_game.Food(0), controller.Parts.FunnelTransform.Position);
         Assert.True(_game.Host.RunUntil(() => !controller.IsEnteringLevel, 200));
         _game.Host.Frames(30);
         _game.Quit();
@@ -149,7 +149,7 @@ public sealed class StartUpTests : IDisposable
 
             Assert.Contains("gd", controller.StartUpFailure, StringComparison.Ordinal);
             Assert.False(controller.StartUpComplete);
-            Assert.True(controller._splash!.ActiveSelf);
+            Assert.True(controller.Parts.Splash.ActiveSelf);
             Assert.False(File.Exists(_game.SavePath));
         }
         finally
