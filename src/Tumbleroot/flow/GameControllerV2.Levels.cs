@@ -30,6 +30,7 @@ public sealed partial class GameControllerV2
     {
         ArgumentNullException.ThrowIfNull(level);
         var save = _saveData ?? throw new InvalidOperationException("No level can load before start-up has read the save.");
+        EndPostLevelPhase();
         UnloadCurrentLevel();
         _currentLevel = level;
         Parts.CollectionButton.SetActive(true);
@@ -59,6 +60,7 @@ public sealed partial class GameControllerV2
 
         Parts.SolverTransform.Position = System.Numerics.Vector3.Zero;
 
+        Parts.ConfettiTube.ClearAndHide();
         foreach (var template in Parts.FoodDroppables)
         {
             template.SceneObject.SetActive(false);
@@ -86,6 +88,10 @@ public sealed partial class GameControllerV2
         }
 
         _bulge?.Deactivate();
+        foreach (var poop in Parts.Poopies)
+        {
+            poop.SceneObject.SetActive(false);
+        }
 
         // The whole instance goes (the rope sits on a child of the level's root). It is hidden first: destruction
         // waits for the end of the frame, and the solver holds one rope, so the old gut must free it now for the
@@ -155,6 +161,8 @@ public sealed partial class GameControllerV2
         if (change.LevelToLoad is { } id)
         {
             LoadLevelById(id);
+            Parts.LevelCompletePopup.Hide();
+            DestroyTempPoop();
         }
         else if (change.SaveDue)
         {
@@ -172,6 +180,26 @@ public sealed partial class GameControllerV2
         else
         {
             Log.Error($"Level {id} is not in the level table");
+        }
+    }
+
+    /// <summary>A level change ends a level's end still running: its routine stops and nothing of it stays pending.</summary>
+    private void EndPostLevelPhase()
+    {
+        StopRoutine(_postLevelRoutine);
+        _postLevelRoutine = null;
+        _pendingWin = null;
+        PostLevelStage = PostLevelStage.None;
+        Parts.HoldButton.SetActive(false);
+        Parts.TapButton.SetActive(false);
+    }
+
+    private void DestroyTempPoop()
+    {
+        if (_tempPoop is not null)
+        {
+            World.Destroy(_tempPoop.SceneObject);
+            _tempPoop = null;
         }
     }
 

@@ -50,6 +50,7 @@ public sealed partial class GameControllerV2
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
 
+        WireResultPopups();
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
     }
@@ -98,7 +99,7 @@ public sealed partial class GameControllerV2
         {
             bulge.Initialize();
             bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
-            bulge.SubscribeToOnEndReached(() => StartRoutine(PostLevelPhase(true)));
+            bulge.SubscribeToOnEndReached(() => _postLevelRoutine = StartRoutine(PostLevelPhase(true)));
         }
 
         if (_isFirstLaunch)
@@ -137,6 +138,7 @@ public sealed partial class GameControllerV2
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
+        FoodDropResources.Register(resources, _actualGdNew.FoodData);
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
@@ -184,6 +186,7 @@ public sealed partial class GameControllerV2
             return;
         }
 
+        RecordPendingWin();
         save.LastPlayedLevelTime = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.LastPlayedLevel);
         if (!string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
         {

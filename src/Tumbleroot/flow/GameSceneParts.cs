@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
+using Tumbleroot.Presentation;
 using Tumbleroot.UI;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
@@ -88,6 +89,28 @@ public sealed record GameSceneParts
 
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
+
+    /// <summary>The poop containers below the gut's exit, hidden when a level unloads.</summary>
+    public required PoopContainer[] Poopies { get; init; }
+
+    /// <summary>The poop template each won level copies beside itself.</summary>
+    public required PoopContainer ShitNew { get; init; }
+
+    public required ConfettiTube ConfettiTube { get; init; }
+
+    /// <summary>The hint over the poop while the player may hold to pour the cream.</summary>
+    public required SceneObject HoldButton { get; init; }
+
+    /// <summary>The hint over the poop before the first sprinkle tap.</summary>
+    public required SceneObject TapButton { get; init; }
+
+    public required RichText HoldText { get; init; }
+
+    public required RichText TapText { get; init; }
+
+    public required LevelCompletePopup LevelCompletePopup { get; init; }
+
+    public required DefeatPopup DefeatPopup { get; init; }
 
     /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
     public float GutRadius { get; init; } = 0.5f;

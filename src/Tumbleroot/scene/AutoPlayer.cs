@@ -46,6 +46,10 @@ public sealed class AutoPlayer : Component
     private bool _holding;
     private bool _tapping;
     private float _sinceTap = 1f;
+    private float _resultShownFor;
+
+    /// <summary>How long the finger looks at the result popup before it answers it.</summary>
+    public const float ResultAnswerDelay = 3f;
 
     /// <summary>The pointer device the finger moves; the world's pointer must read this device.</summary>
     public ScriptedPointer? Finger { get => _finger; set => _finger = value; }
@@ -63,6 +67,12 @@ public sealed class AutoPlayer : Component
     /// toward the other; the free-body bulge is stopped every 3 s and rubbed from wall to wall.
     /// </summary>
     public bool LeansOnWalls { get; set; }
+
+    /// <summary>
+    /// Whether the finger answers the level-complete popup (continue, or the decline once it shows) after
+    /// <see cref="ResultAnswerDelay"/> seconds; off, it leaves the popup open.
+    /// </summary>
+    public bool AnswersResult { get; set; } = true;
 
 
     protected override void OnFrame()
@@ -87,6 +97,14 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        if (controller.PostLevelStage != PostLevelStage.None)
+        {
+            EndOfLevel(controller);
+            return;
+        }
+
+        _resultShownFor = 0f;
+
         // A finger lifts after the swallow; one held through the fade would drag the bulge from a stale place.
         if (controller.IsEnteringLevel)
         {
@@ -102,6 +120,49 @@ public sealed class AutoPlayer : Component
         {
             DragFirstFood(controller);
         }
+    }
+
+    /// <summary>Holds on the poop while the cream pours, taps for each sprinkle, then answers the popup.</summary>
+    private void EndOfLevel(GameControllerV2 controller)
+    {
+        var centre = new Vector2(controller.MainCamera!.PixelWidth / 2f, controller.MainCamera.PixelHeight / 2f);
+        switch (controller.PostLevelStage)
+        {
+            case PostLevelStage.Cream when !_holding:
+                _finger!.MoveTo(centre);
+                _finger.Press();
+                _holding = true;
+                break;
+            case PostLevelStage.AwaitingTap when _sinceTap >= TapInterval:
+                _holding = false;
+                _finger!.MoveTo(centre);
+                _finger.Press();
+                _tapping = true;
+                _sinceTap = 0f;
+                break;
+            case PostLevelStage.Result:
+                Release();
+                _resultShownFor += World.Time.UnscaledDeltaTime;
+                if (AnswersResult && _resultShownFor >= ResultAnswerDelay && ResultAnswer(controller) is { } button)
+                {
+                    var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+                    _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+                    _finger.Press();
+                    _tapping = true;
+                    _resultShownFor = 0f;
+                }
+
+                break;
+            case PostLevelStage.Presenting:
+                Release();
+                break;
+        }
+    }
+
+    private static Platform.UI.Button? ResultAnswer(GameControllerV2 controller)
+    {
+        var popup = controller.Parts.LevelCompletePopup;
+        return new[] { popup.ContinueButton, popup.SkipRewardedButton }.FirstOrDefault(b => b is { SceneObject.ActiveInHierarchy: true, Interactable: true });
     }
 
     private void DragFirstFood(GameControllerV2 controller)

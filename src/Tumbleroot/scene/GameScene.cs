@@ -35,6 +35,7 @@ public static class GameScene
         var stage = MenuStage.Build(camera);
         var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
+        var postLevel = PostLevelCanvas.Build(textures);
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
@@ -52,6 +53,7 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(postLevel.Canvas.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         InputField? goTo = null;
         if (developerKeys is not null)
@@ -95,6 +97,15 @@ public static class GameScene
             Splash = splash,
             Textures = textures,
             GotoInput = goTo,
+            Poopies = gut.Poopies,
+            ShitNew = gut.Poopies[^1],
+            ConfettiTube = gut.Confetti,
+            HoldButton = postLevel.HoldButton,
+            TapButton = postLevel.TapButton,
+            HoldText = postLevel.HoldText,
+            TapText = postLevel.TapText,
+            LevelCompletePopup = postLevel.LevelCompletePopup,
+            DefeatPopup = postLevel.DefeatPopup,
         });
 
         world.Add(splash);
