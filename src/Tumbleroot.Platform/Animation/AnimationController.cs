@@ -25,6 +25,8 @@ public sealed class AnimationController : Component
     private AnimatorControllerDefinition? _definition;
     private AnimatorRuntimeState? _state;
     private float _speed = 1f;
+    private Action<string>? _triggerSet;
+    private AnimationController? _handlersOwner;
 
     public AnimatorControllerDefinition? Definition
     {
@@ -48,6 +50,23 @@ public sealed class AnimationController : Component
             }
 
             _speed = value;
+        }
+    }
+
+    /// <summary>Raised with a trigger's name each time it is set; an unknown trigger raises nothing.</summary>
+    /// <remarks>A copy made from a template does not inherit the original's handlers.</remarks>
+    public event Action<string>? TriggerSet
+    {
+        add
+        {
+            OwnHandlers();
+            _triggerSet += value;
+        }
+
+        remove
+        {
+            OwnHandlers();
+            _triggerSet -= value;
         }
     }
 
@@ -101,7 +120,13 @@ public sealed class AnimationController : Component
 
     public bool CurrentStateHasTag(string tag) => State is not null && CurrentStateTag == tag;
 
-    public void SetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, true);
+    public void SetTrigger(string name)
+    {
+        if (SetValue(name, AnimatorParameterKind.Trigger, true) && _handlersOwner == this)
+        {
+            _triggerSet?.Invoke(name);
+        }
+    }
 
     public void ResetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, false);
 
@@ -320,21 +345,31 @@ public sealed class AnimationController : Component
         binding.Apply((float)(fraction * clip.Length));
     }
 
-    private void SetValue(string name, AnimatorParameterKind kind, bool value)
+    private bool SetValue(string name, AnimatorParameterKind kind, bool value)
     {
         if (State is not { } state)
         {
-            return;
+            return false;
         }
 
         var index = state.Compiled.FindParameter(name, kind);
         if (index < 0)
         {
             Warn(state, name, kind == AnimatorParameterKind.Trigger ? "trigger" : "boolean");
-            return;
+            return false;
         }
 
         state.Values[index] = value;
+        return true;
+    }
+
+    private void OwnHandlers()
+    {
+        if (_handlersOwner != this)
+        {
+            _triggerSet = null;
+            _handlersOwner = this;
+        }
     }
 
     private bool GetValue(string name, AnimatorParameterKind kind)

@@ -217,12 +217,11 @@ public sealed partial class GameControllerV2
         }
     }
 
-    /// <summary>Up to the running level <c>InterstitialsStartLevel</c> (already advanced to the next level) no ad plays.</summary>
+    /// <summary>Runs <paramref name="continuation"/> after an interstitial when one is due, at once otherwise.</summary>
     private void AfterInterstitial(Action continuation)
     {
         var save = RequireSave();
-        var startLevel = _actualGdNew.BasicGameData.FirstOrDefault()?.InterstitialsStartLevel ?? int.MaxValue;
-        if (startLevel >= save.CurrentLevelIdTotal || _ads is null)
+        if (!LevelResultRules.ShowsInterstitial(_actualGdNew.BasicGameData.FirstOrDefault(), save.CurrentLevelIdTotal) || _ads is null)
         {
             continuation();
             return;

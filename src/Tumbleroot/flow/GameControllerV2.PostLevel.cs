@@ -162,7 +162,7 @@ public sealed partial class GameControllerV2
         yield return Wait.RealSeconds(BeforePopupSeconds);
 
         var basic = _actualGdNew.BasicGameData.FirstOrDefault();
-        var offer3Stars = basic is not null && basic.ReardedOffersStartLevel < _pendingWin.LevelNumber + 1;
+        var offer3Stars = LevelResultRules.OffersThreeStars(basic, _pendingWin.LevelNumber);
         _resultChoiceTaken = false;
         Parts.LevelCompletePopup.Activate(stars, _currentMonster?.Id ?? save.CurrentActiveMonster ?? string.Empty, offer3Stars, _actualGdNew);
         Parts.ConfettiTube.Burst();
