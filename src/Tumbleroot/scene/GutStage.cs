@@ -55,8 +55,10 @@ internal sealed class GutStage
 
         var (freeBody, onRope, look) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
 
-        var poops = Child(root, "Poops");
-        poops.Transform.LocalPosition = SceneLayout.PoopPosition;
+        // The poops hang under the exit zone, so each level's exit height brings them along: the poop comes out
+        // just below the gut's end, wherever the level puts it.
+        var poops = Child(exit, "Poops");
+        poops.Transform.LocalPosition = SceneLayout.PoopOffsetBelowExit;
         var poopies = new PoopContainer[PoopPlaces.Length];
         for (var i = 0; i < PoopPlaces.Length; i++)
         {
