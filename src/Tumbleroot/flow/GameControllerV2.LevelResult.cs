@@ -16,6 +16,9 @@ public sealed partial class GameControllerV2
     public static readonly AdInfo InterstitialPlacement = new(AdInfo.AdType.Interstitial, AdActionGroup, "after level", "after level");
     public static readonly AdInfo RewardedPlacement = new(AdInfo.AdType.Rewarded, AdActionGroup, "up3", "up3");
 
+    /// <summary>The new game data read at start-up, with its language chosen.</summary>
+    internal TumblerootGameDataNew GameDataNew => _actualGdNew;
+
     /// <summary>"Continue": the level's stars go into the collection, an interstitial may play, the collection opens outside free play, then the next level.</summary>
     public void ContinueLevelResult()
     {
@@ -119,7 +122,11 @@ public sealed partial class GameControllerV2
     private void WireResultPopups()
     {
         var popup = Parts.LevelCompletePopup;
-        popup.UiActiveChanged = active => IsUiActive = active;
+        popup.UiActiveChanged = active =>
+        {
+            IsUiActive = active;
+            _resultChoiceTaken &= !active;
+        };
         Wire(popup.ContinueButton, ContinueLevelResult);
         Wire(popup.RewardedButton, RewardedStarsLevelResult);
         Wire(popup.SkipRewardedButton, SkipLevelResult);

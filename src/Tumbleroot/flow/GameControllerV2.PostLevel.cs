@@ -163,7 +163,6 @@ public sealed partial class GameControllerV2
 
         var basic = _actualGdNew.BasicGameData.FirstOrDefault();
         var offer3Stars = LevelResultRules.OffersThreeStars(basic, _pendingWin.LevelNumber);
-        _resultChoiceTaken = false;
         Parts.LevelCompletePopup.Activate(stars, _currentMonster?.Id ?? save.CurrentActiveMonster ?? string.Empty, offer3Stars, _actualGdNew);
         Parts.ConfettiTube.Burst();
         PostLevelStage = PostLevelStage.Result;

@@ -3,7 +3,7 @@ using Tumbleroot.Services;
 namespace Tumbleroot.Tests.Scene;
 
 /// <summary>An ad network that answers every request as scripted: watched, closed early, or never.</summary>
-internal sealed class ScriptedAds : IAdvertisement
+public sealed class ScriptedAds : IAdvertisement
 {
     public enum Answer
     {
