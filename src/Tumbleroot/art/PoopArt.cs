@@ -16,8 +16,11 @@ public static class PoopArt
     /// <summary>Where the cream cap hangs from: just over the tip, so it grows downward over the top tiers.</summary>
     public static readonly Vector2 CreamAnchor = new(0f, 2.35f);
 
-    /// <summary>The piping bag's nozzle, above the tip, where the cream stream starts.</summary>
-    public static readonly Vector2 Nozzle = new(0f, 3.25f);
+    /// <summary>The piping bag's nozzle, up and to the left of the tip, where the cream stream starts.</summary>
+    public static readonly Vector2 Nozzle = new(-0.8f, 3.05f);
+
+    /// <summary>The bag leans in, so its nozzle points at the top of the poop.</summary>
+    public const float BagTilt = 50f;
 
     public static readonly Vector2 FacePosition = new(0f, 0.95f);
 
@@ -157,15 +160,15 @@ public static class PoopArt
         // Relative to the anchor: a dome over the top tier, then a wavy hem with three drips, right to left.
         var points = new List<Vector2>();
         points.AddRange(Contours.Arc(new Vector2(0f, -0.62f), new Vector2(0.78f, 0.72f), 0.05f, MathF.PI - 0.05f, 20));
-        float[] dripX = [-0.55f, -0.1f, 0.42f];
+        float[] dripX = [-0.5f, -0.12f, 0.24f, 0.56f];
         var hemY = -0.62f;
         for (var x = -0.78f; x <= 0.78f; x += 0.04f)
         {
             var y = hemY - 0.06f * MathF.Sin(x * 9f);
             foreach (var drip in dripX)
             {
-                var d = (x - drip) / 0.1f;
-                y -= 0.32f * MathF.Exp(-d * d);
+                var d = (x - drip) / 0.12f;
+                y -= 0.26f * MathF.Exp(-d * d * d * d);
             }
 
             points.Add(new Vector2(x, y));

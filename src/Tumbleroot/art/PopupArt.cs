@@ -12,15 +12,17 @@ public static class PopupArt
     public static readonly Rgba32 RewardedOrange = Palette.Hex("#FF9F1C");
     public static readonly Rgba32 HintBack = Palette.Hex("#7A3E9D");
 
-    /// <summary>A rounded card with a thick pink rim and a soft top sheen, <paramref name="aspect"/> wide per unit of height.</summary>
+    /// <summary>A rounded card with a pink rim and a soft top sheen, <paramref name="aspect"/> wide per unit of height.</summary>
     public static VectorDrawing Card(float aspect)
     {
+        // Drawn 6 units tall, so the pen's outline is as thin on the card as on the buttons.
+        const float height = 6f;
         var drawing = new VectorDrawing("Result Card");
         var pen = new DrawingPen(drawing);
-        var size = new Vector2(aspect, 1f);
-        pen.Box(Vector2.Zero, size, 0.16f, CardRim, gloss: true);
-        pen.Box(Vector2.Zero, size - new Vector2(0.07f), 0.13f, CardFill, outline: false);
-        pen.Box(new Vector2(0f, 0.32f), new Vector2(aspect - 0.2f, 0.22f), 0.11f, Rgba32.White.WithAlpha(0.6f), outline: false);
+        var size = new Vector2(aspect * height, height);
+        pen.Box(Vector2.Zero, size, 0.9f, CardRim, gloss: true);
+        pen.Box(Vector2.Zero, size - new Vector2(0.36f), 0.75f, CardFill, outline: false);
+        pen.Box(new Vector2(0f, height * 0.3f), new Vector2(size.X - 1.2f, height * 0.2f), 0.6f, Rgba32.White.WithAlpha(0.6f), outline: false);
         return drawing;
     }
 

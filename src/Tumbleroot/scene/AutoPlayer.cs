@@ -47,9 +47,14 @@ public sealed class AutoPlayer : Component
     private bool _tapping;
     private float _sinceTap = 1f;
     private float _resultShownFor;
+    private float _stageTime;
+    private PostLevelStage _stage;
+
+    /// <summary>How long the finger reads a hint (hold, tap) before it acts, as a player would.</summary>
+    public const float HintReadingTime = 0.6f;
 
     /// <summary>How long the finger looks at the result popup before it answers it.</summary>
-    public const float ResultAnswerDelay = 3f;
+    public const float ResultAnswerDelay = 6f;
 
     /// <summary>The pointer device the finger moves; the world's pointer must read this device.</summary>
     public ScriptedPointer? Finger { get => _finger; set => _finger = value; }
@@ -126,14 +131,22 @@ public sealed class AutoPlayer : Component
     private void EndOfLevel(GameControllerV2 controller)
     {
         var centre = new Vector2(controller.MainCamera!.PixelWidth / 2f, controller.MainCamera.PixelHeight / 2f);
+        if (_stage != controller.PostLevelStage)
+        {
+            _stage = controller.PostLevelStage;
+            _stageTime = 0f;
+        }
+
+        _stageTime += World.Time.UnscaledDeltaTime;
+        var hintRead = _stageTime >= HintReadingTime;
         switch (controller.PostLevelStage)
         {
-            case PostLevelStage.Cream when !_holding:
+            case PostLevelStage.Cream when !_holding && hintRead:
                 _finger!.MoveTo(centre);
                 _finger.Press();
                 _holding = true;
                 break;
-            case PostLevelStage.AwaitingTap when _sinceTap >= TapInterval:
+            case PostLevelStage.AwaitingTap when _sinceTap >= TapInterval && hintRead:
                 _holding = false;
                 _finger!.MoveTo(centre);
                 _finger.Press();

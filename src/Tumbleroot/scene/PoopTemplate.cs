@@ -27,7 +27,8 @@ internal static class PoopTemplate
         new(0.72f, 1.63f), new(-0.3f, 1.72f), new(0.05f, 1.85f), new(0.38f, 1.72f),
     ];
 
-    private static readonly Vector2[] MiddlePlaces = [new(-0.62f, 1.28f), new(0.66f, 1.3f)];
+    // Beside the cheeks on the bottom tier, clear of the face.
+    private static readonly Vector2[] MiddlePlaces = [new(-0.98f, 0.72f), new(1.0f, 0.7f)];
     private static readonly Vector2 BigPlace = new(0.02f, 2.5f);
     private static readonly Vector3 ShakerPlace = new(1.55f, 3.05f, 0f);
     private static readonly Rgba32 Cream = new(250, 246, 240, 255);
@@ -89,9 +90,11 @@ internal static class PoopTemplate
 
         var bag = Drawing(root, "Piping Bag", PoopArt.PipingBag(), BodyOrder + 8);
         bag.Transform.LocalPosition = new Vector3(PoopArt.Nozzle, 0f);
+        bag.Transform.LocalEulerAngles = new Vector3(0f, 0f, PoopArt.BagTilt);
+        bag.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var shaker = Drawing(root, "Sprinkle Shaker", PoopArt.Shaker(), BodyOrder + 8);
         shaker.Transform.LocalPosition = ShakerPlace;
-        shaker.Transform.LocalEulerAngles = new Vector3(0f, 0f, 145f);
+        shaker.Transform.LocalEulerAngles = new Vector3(0f, 0f, -62f);
         poop.ToDisable = [bag, shaker];
         bag.SetActive(false);
         shaker.SetActive(false);
@@ -119,7 +122,9 @@ internal static class PoopTemplate
         stream.StartColor = new ColorRange(Cream.ToVector());
         stream.EndSizeFactor = 1.4f;
         stream.RateOverTime = 60f;
-        stream.Shape = new EmissionShape { Kind = EmissionShapeKind.Cone, Direction = -Vector3.UnitY, Radius = 0.06f, ConeAngle = 4f };
+        var tilt = PoopArt.BagTilt * MathF.PI / 180f;
+        var down = new Vector3(MathF.Sin(tilt), -MathF.Cos(tilt), 0f);
+        stream.Shape = new EmissionShape { Kind = EmissionShapeKind.Cone, Direction = down, Radius = 0.06f, ConeAngle = 4f };
         stream.TriggerVolumes = [body];
         var renderer = streamObject.AddComponent<ParticleRenderer>();
         renderer.Shape = ParticleShape.Disc;

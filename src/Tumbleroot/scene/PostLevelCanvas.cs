@@ -85,7 +85,7 @@ internal sealed class PostLevelCanvas
         {
             var place = new Vector2((i - 1) * PostLevelLayout.StarSpacing, PostLevelLayout.StarRow + (i == 1 ? PostLevelLayout.MiddleStarLift : 0f));
             var size = new Vector2(PostLevelLayout.StarSize);
-            var back = UiParts.Image($"Star Back {i + 1}", starRow.Transform, sprites.EmptyStar, UiParts.Colour(Art.Palette.Locked));
+            var back = UiParts.Image($"Star Back {i + 1}", starRow.Transform, sprites.EmptyStar, sprites.EmptyStar is null ? UiParts.Colour(Art.Palette.Locked) : Vector4.One);
             back.RectTransform.Place(bottom, place, size);
             back.RaycastTarget = false;
             stars[i] = UiParts.Image(ResultStarAnimations.StarPaths[i], starRow.Transform, null, UiParts.Colour(Palette.White));
