@@ -10,9 +10,6 @@ namespace Tumbleroot.Art;
 /// </summary>
 public static class PoopArt
 {
-    /// <summary>Height of the tip above the base.</summary>
-    public const float Height = 2.6f;
-
     /// <summary>Where the cream cap hangs from: just over the tip, so it grows downward over the top tiers.</summary>
     public static readonly Vector2 CreamAnchor = new(0f, 2.35f);
 
@@ -149,11 +146,8 @@ public static class PoopArt
         pen.Dot(center + new Vector2(-0.04f, look + 0.05f), 0.035f, Rgba32.White);
     }
 
-    private static Vector2[] Tip()
-    {
-        // A curl leaning right: up from the top tier's crown and back over.
-        return [new(-0.32f, 2.02f), new(-0.22f, 2.3f), new(0.0f, 2.5f), new(0.2f, Height), new(0.3f, 2.52f), new(0.18f, 2.35f), new(0.3f, 2.08f)];
-    }
+    // A soft drop on the crown of the top tier, the swirl's last turn.
+    private static Vector2[] Tip() => Teardrop(new Vector2(0.02f, 2.5f), 0.26f);
 
     private static Vector2[] CapContour()
     {

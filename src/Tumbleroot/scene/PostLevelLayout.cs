@@ -28,12 +28,12 @@ public static class PostLevelLayout
     public const float ButtonFontSize = 64f;
     public const float SkipFontSize = 50f;
 
-    public const float HintWidth = 820f;
+    public const float HintWidth = 960f;
     public const float HintHeight = 150f;
     public static readonly Vector2 HintPosition = new(0f, 330f);
     public static readonly Vector2 FingerSize = new(200f, 200f);
     public static readonly Vector2 FingerPosition = new(0f, 520f);
-    public const float HintFontSize = 58f;
+    public const float HintFontSize = 54f;
 
     public static readonly Vector2 DefeatButtonSize = new(260f, 260f);
     public const float DefeatButtonSpacing = 170f;

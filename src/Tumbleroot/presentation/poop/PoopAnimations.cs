@@ -73,7 +73,7 @@ public static class PoopAnimations
             bodyKeys: [(0f, new Vector3(0.3f, 1.5f, 1f)), (0.16f, new Vector3(1.25f, 0.72f, 1f)), (PopLength, Vector3.One)],
             bodyPosition: [(0f, new Vector3(0, 1.4f, 0)), (0.16f, Vector3.Zero), (PopLength, Vector3.Zero)]);
         var cream = Clip(mood + " cream", CreamLength, mood, 0, stream: true,
-            capKeys: [(0f, 0.05f), (PourLength, 1f), (CreamLength, 1f)],
+            capKeys: [(0f, 0f), (PourLength, 1f), (CreamLength, 1f)],
             bodyKeys: [(0f, Vector3.One), (CreamLength * 0.5f, new Vector3(1.04f, 0.96f, 1f)), (CreamLength, Vector3.One)]);
         var creamed = Rest(mood, "creamed", 0);
         definition
