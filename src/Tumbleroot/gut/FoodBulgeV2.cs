@@ -156,7 +156,7 @@ public sealed class FoodBulgeV2 : BulgeBase
 
         var fast = (_body?.Velocity.Length() ?? 0f) > ScrapingSpeed;
         PaintWalls(c, _isContactRight, _isContactLeft, _isContactRight && fast, _isContactLeft && fast, dt);
-        CarrySaturatedScrape(previousClosest, c);
+        _walls.CarrySaturatedScrape(previousClosest, c, carryLeft: _isContactRight && _lastIsContactRight, carryRight: _isContactLeft && _lastIsContactLeft);
         AlignWithTangent(t);
         ColourHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
         Transform.Position = new Vector3(
@@ -225,30 +225,6 @@ public sealed class FoodBulgeV2 : BulgeBase
         }
 
         return PhysicsWorld.Of(World).Raycast(camera, pointer.Position, TouchRayLength, 1 << GutLayers.Tappable, out _);
-    }
-
-    /// <summary>
-    /// When the closest particle moves on during an unbroken scrape of a wall that is already saturated, the new
-    /// particle takes the saturation too, so a fast scrape leaves no gaps between particles.
-    /// </summary>
-    private void CarrySaturatedScrape(int previousClosest, int c)
-    {
-        if (previousClosest == c || previousClosest < 0 || previousClosest >= _particleTimesRight.Length)
-        {
-            return;
-        }
-
-        if (_isContactLeft && _lastIsContactLeft && _particleTimesRight[previousClosest] == ColorTimer)
-        {
-            _particleTimesRight[c] = ColorTimer;
-            _particleAlphas[c] = NextMarker(_particleAlphas[c], scrapingLeft: false, scrapingRight: true);
-        }
-
-        if (_isContactRight && _lastIsContactRight && _particleTimesLeft[previousClosest] == ColorTimer)
-        {
-            _particleTimesLeft[c] = ColorTimer;
-            _particleAlphas[c] = NextMarker(_particleAlphas[c], scrapingLeft: true, scrapingRight: false);
-        }
     }
 
     private float SeamValue(Vector3 q, float dist)
