@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Physics;
 
 namespace Tumbleroot.Gut;
@@ -19,7 +20,6 @@ public sealed class FoodBulgeV2 : BulgeBase
     public const float ContactDistance = 0.2f;
     public const float ScrapingSpeed = 2.5f;
     public const float SquareHalfWidth = 0.25f;
-    public const float TouchRayLength = 10f;
     public const int FirstSpriteParticle = 16;
 
     private float _controlledDrag = 5f;
@@ -215,17 +215,9 @@ public sealed class FoodBulgeV2 : BulgeBase
         }
     }
 
-    private bool TouchIsOnTappable()
-    {
-        var camera = Host?.MainCamera;
-        var pointer = FingerPointer;
-        if (camera is null || pointer is null)
-        {
-            return false;
-        }
-
-        return PhysicsWorld.Of(World).Raycast(camera, pointer.Position, TouchRayLength, 1 << GutLayers.Tappable, out _);
-    }
+    // The pointer router's hit test says whether a tappable blockage lies under the finger; without a router nothing is tappable.
+    private bool TouchIsOnTappable() =>
+        FingerPointer is { } pointer && World.TryGetSystem<PointerEventRouter>() is { } router && router.HitTest(pointer.Position).IsOverTappable;
 
     private float SeamValue(Vector3 q, float dist)
     {

@@ -31,7 +31,8 @@ public sealed class GutHarness : IBulgeHost
         var sounds = new ResourceStore(ResourceStore.DefaultRoot);
         sounds.AddLoader(new AudioClipLoader(AudioSystem.Of(World).Backend));
         SoundManager.Initialize(World, sounds);
-        PointerEventRouter.Of(World, Host.Pointer);
+        Router = PointerEventRouter.Of(World, Host.Pointer);
+        Router.TapMask = 1 << GutLayers.Tappable;
 
         var cameraObject = World.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -90,6 +91,8 @@ public sealed class GutHarness : IBulgeHost
     public World World { get; }
 
     public Camera Camera { get; }
+
+    public PointerEventRouter Router { get; }
 
     public Camera? MainCamera => Camera;
 
