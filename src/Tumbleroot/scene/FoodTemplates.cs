@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Data;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
@@ -46,7 +47,7 @@ public static class FoodTemplates
         item._rigidbody = body;
         template.AddComponent<CircleCollider>().Radius = SceneLayout.FoodRadius;
 
-        var fill = Colour(food.CreamColor, Palette.Gold);
+        var fill = Colour(food.CreamColor, Palette.MenuGold);
         var ring = Colour(food.PoopColor, Palette.FunnelBody);
         template.AddComponent<ShapeRenderer>().Drawing = MenuArt.Food(food.Id!, fill, ring, SceneLayout.FoodRadius);
         var icon = new SceneObject(FoodItem.IconName);

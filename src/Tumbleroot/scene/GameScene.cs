@@ -1,3 +1,4 @@
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
 using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
