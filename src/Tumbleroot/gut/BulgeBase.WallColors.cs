@@ -23,7 +23,7 @@ public abstract partial class BulgeBase
     /// Step 6: both half-outlines take the wall colours around the nearer of the two closest particles. Near the
     /// rope's ends the five-particle window repeats the end particle.
     /// </summary>
-    private protected void ColourHalfOutlines(int closest, int second, float distanceClosest, float distanceSecond, float seam)
+    private protected void ColorHalfOutlines(int closest, int second, float distanceClosest, float distanceSecond, float seam)
     {
         if (_solver is null || _solver.ParticleCount == 0)
         {

@@ -158,7 +158,7 @@ public sealed class FoodBulgeV2 : BulgeBase
         PaintWalls(c, _isContactRight, _isContactLeft, _isContactRight && fast, _isContactLeft && fast, dt);
         _walls.CarrySaturatedScrape(previousClosest, c, carryLeft: _isContactRight && _lastIsContactRight, carryRight: _isContactLeft && _lastIsContactLeft);
         AlignWithTangent(t);
-        ColourHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
+        ColorHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
         Transform.Position = new Vector3(
             Math.Clamp(p.X, q.X - SquareHalfWidth, q.X + SquareHalfWidth),
             Math.Clamp(p.Y, q.Y - SquareHalfWidth, q.Y + SquareHalfWidth),

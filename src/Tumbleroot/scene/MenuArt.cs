@@ -107,11 +107,11 @@ public static class MenuArt
         return drawing.Add(VectorShape.Ellipse(new(0, -0.75f), new(0.6f, 0.42f), ShapeFill.Solid(Palette.MenuPupil)));
     }
 
-    public static Rgba32 Darker(Rgba32 colour, float keep) =>
-        new((byte)(colour.R * keep), (byte)(colour.G * keep), (byte)(colour.B * keep), colour.A);
+    public static Rgba32 Darker(Rgba32 color, float keep) =>
+        new((byte)(color.R * keep), (byte)(color.G * keep), (byte)(color.B * keep), color.A);
 
-    public static Rgba32 Lighter(Rgba32 colour, float towardWhite) =>
-        new(Mix(colour.R, towardWhite), Mix(colour.G, towardWhite), Mix(colour.B, towardWhite), colour.A);
+    public static Rgba32 Lighter(Rgba32 color, float towardWhite) =>
+        new(Mix(color.R, towardWhite), Mix(color.G, towardWhite), Mix(color.B, towardWhite), color.A);
 
     private static VectorDrawing Tile(string name) =>
         new VectorDrawing(name).Add(VectorShape.RoundedRectangle(Vector2.Zero, new(0.9f, 0.9f), 0.24f, ShapeFill.Linear(new(0, 0.45f), new(0, -0.45f), Lighter(Palette.ButtonLilac, 0.25f), Palette.ButtonLilac)).WithOutline(Palette.ButtonLilacEdge, 0.06f));
