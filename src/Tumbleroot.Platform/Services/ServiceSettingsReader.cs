@@ -15,6 +15,7 @@ internal static class ServiceSettingsReader
         var ads = Section(root, "ads");
         var social = Section(root, "social");
         var tokens = Section(attribution, "eventTokens", "attribution.");
+        var network = Section(ads, "network", "ads.");
 
         return new ServiceSettings
         {
@@ -29,8 +30,39 @@ internal static class ServiceSettingsReader
             AdSdkKey = String(ads, "ads.sdkKey") ?? string.Empty,
             RewardedAdUnitId = String(ads, "ads.rewardedUnitId") ?? string.Empty,
             InterstitialAdUnitId = String(ads, "ads.interstitialUnitId") ?? string.Empty,
+            AdNetwork = AdNetwork(network, defaults.AdNetwork),
+            AdNetworkMode = AdMode(network),
             SocialInitDelay = Milliseconds(social, "social.initDelayMs") ?? defaults.SocialInitDelay,
         };
+    }
+
+    private static AdNetworkOptions AdNetwork(JsonObject network, AdNetworkOptions defaults) => new()
+    {
+        InitDelay = Milliseconds(network, "ads.network.initDelayMs") ?? defaults.InitDelay,
+        LoadDelay = Milliseconds(network, "ads.network.loadDelayMs") ?? defaults.LoadDelay,
+        SlowLoadDelay = Milliseconds(network, "ads.network.slowLoadDelayMs") ?? defaults.SlowLoadDelay,
+        FillRate = Number(network, "ads.network.fillRate") ?? defaults.FillRate,
+        DisplayFails = Boolean(network, "ads.network.displayFails") ?? defaults.DisplayFails,
+        Reachable = Boolean(network, "ads.network.reachable") ?? defaults.Reachable,
+        RewardedLength = Milliseconds(network, "ads.network.rewardedMs") ?? defaults.RewardedLength,
+        InterstitialCloseAfter = Milliseconds(network, "ads.network.interstitialCloseAfterMs") ?? defaults.InterstitialCloseAfter,
+        Seed = (int?)Number(network, "ads.network.seed") ?? defaults.Seed,
+    };
+
+    private static AdNetworkMode? AdMode(JsonObject network)
+    {
+        if (String(network, "ads.network.mode") is not { } text)
+        {
+            return null;
+        }
+
+        if (AdNetworkModes.TryParse(text, out var mode))
+        {
+            return mode;
+        }
+
+        Log.Error($"Service settings: 'ads.network.mode' is not one of {string.Join(", ", AdNetworkModes.Names)} and is ignored");
+        return null;
     }
 
     private static AttributionRecord? Record(JsonObject attribution)
@@ -97,6 +129,40 @@ internal static class ServiceSettingsReader
         }
 
         Log.Error($"Service settings: '{path}' is not a number of milliseconds and is ignored");
+        return null;
+    }
+
+    private static double? Number(JsonObject section, string path)
+    {
+        var node = section[LastName(path)];
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is JsonValue value && value.TryGetValue<double>(out var number) && double.IsFinite(number) && Math.Abs(number) <= int.MaxValue)
+        {
+            return number;
+        }
+
+        Log.Error($"Service settings: '{path}' is not a number and is ignored");
+        return null;
+    }
+
+    private static bool? Boolean(JsonObject section, string path)
+    {
+        var node = section[LastName(path)];
+        if (node is null)
+        {
+            return null;
+        }
+
+        if (node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
+        {
+            return value.GetValue<bool>();
+        }
+
+        Log.Error($"Service settings: '{path}' is not true or false and is ignored");
         return null;
     }
 

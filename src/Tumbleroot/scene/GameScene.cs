@@ -3,6 +3,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -80,6 +81,12 @@ public static class GameScene
         controller._starBar = scenery.StarBar;
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(blackoutCanvas.SceneObject);
+        var adOverlay = HouseAdScreen.Build(world, textures);
+        if (services.AdSdk is LocalAdNetwork adNetwork)
+        {
+            adNetwork.Presenter = adOverlay;
+        }
+
         if (developerKeys is not null)
         {
             var (panel, goTo) = DeveloperPanel.Build();
