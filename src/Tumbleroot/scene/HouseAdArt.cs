@@ -14,11 +14,9 @@ internal static class HouseAdArt
     {
         var drawing = new VectorDrawing("ad close")
             .Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Solid(Palette.Title)).WithOutline(MenuArt.Darker(Palette.Title, 0.6f), 0.06f));
-        foreach (var angle in new[] { MathF.PI / 4f, -MathF.PI / 4f })
-        {
-            drawing.Add(VectorShape.RoundedRectangle(Vector2.Zero, new(0.5f, 0.11f), 0.05f, ShapeFill.Solid(Palette.White), angle));
-        }
-
-        return drawing;
+        const float Arm = 0.17f;
+        return drawing
+            .Add(VectorShape.Polyline([new(-Arm, -Arm), new(Arm, Arm)], 0.11f, ShapeFill.Solid(Palette.White)))
+            .Add(VectorShape.Polyline([new(-Arm, Arm), new(Arm, -Arm)], 0.11f, ShapeFill.Solid(Palette.White)));
     }
 }

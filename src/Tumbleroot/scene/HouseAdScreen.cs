@@ -22,7 +22,7 @@ internal static class HouseAdScreen
     private static readonly Vector2 FoodSize = new(260f, 260f);
     private static readonly Vector2 MonsterPosition = new(0f, -80f);
     private static readonly Vector2 FoodFrom = new(0f, 620f);
-    private static readonly Vector2 FoodTo = new(0f, 40f);
+    private static readonly Vector2 FoodTo = new(0f, -140f);
     private static readonly Vector2 ProgressSize = new(900f, 36f);
     private static readonly Vector2 ProgressPosition = new(0f, 120f);
 
@@ -79,6 +79,7 @@ internal static class HouseAdScreen
         overlay._foodFrom = FoodFrom;
         overlay._foodTo = FoodTo;
         overlay._monsterSize = MonsterSize;
+        overlay._foodSize = FoodSize;
         world.Add(canvas.SceneObject);
         return overlay;
     }

@@ -26,6 +26,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
     internal Vector2 _foodFrom;
     internal Vector2 _foodTo;
     internal Vector2 _monsterSize;
+    internal Vector2 _foodSize;
 
     private AdPresentation? _ad;
 
@@ -95,6 +96,7 @@ public sealed class HouseAdOverlay : Component, IAdPresenter
         {
             var fall = MathF.Min(1f, phase / 0.7f);
             food.AnchoredPosition = Vector2.Lerp(_foodFrom, _foodTo, fall * fall);
+            food.SizeDelta = _foodSize * (1f - (0.45f * fall * fall));
             food.SceneObject.SetActive(phase < 0.75f);
         }
 
