@@ -1,6 +1,7 @@
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Input;
 
 namespace Tumbleroot.Platform.Services;
 
@@ -9,7 +10,8 @@ namespace Tumbleroot.Platform.Services;
 /// loads after the delays of its <see cref="AdNetworkOptions"/>, fills a share of its loads, can fail to display
 /// or be out of reach, and runs the full-screen ad it shows (handed to <see cref="Presenter"/> to draw) until the
 /// player closes it or, for a rewarded video, until it has played through, which grants the reward. While an ad
-/// is on screen the scene's audio is suspended, as a phone's is while another screen has the device.
+/// is on screen the scene's audio is suspended and its pointer held back from direct readers, as a phone's are
+/// while another screen has the device.
 /// Notifications go out at the start of a frame, never from inside the call that caused them.
 /// </summary>
 public sealed class LocalAdNetwork : IAdMediationSdk, IInputSystem
@@ -150,7 +152,7 @@ public sealed class LocalAdNetwork : IAdMediationSdk, IInputSystem
         _showingUnit = unitId;
         _showStart = Now;
         Current = new AdPresentation(format, _options.RewardedLength, _options.InterstitialCloseAfter, _random.Next(int.MaxValue));
-        SetAudioSuspended(true);
+        SetScreenTaken(true);
         Trace($"showing {format} ad");
         Presenter?.Present(Current);
     }
@@ -232,15 +234,21 @@ public sealed class LocalAdNetwork : IAdMediationSdk, IInputSystem
         ad.IsOver = true;
         Current = null;
         _showingUnit = null;
-        SetAudioSuspended(false);
+        SetScreenTaken(false);
         Trace($"{ad.Format} ad ended after {ad.Elapsed:0.00} s");
     }
 
-    private void SetAudioSuspended(bool suspended)
+    // The ad has the screen as an ad activity has a phone's: the game's sound holds and its direct pointer readers see no finger.
+    private void SetScreenTaken(bool taken)
     {
         if (_world.TryGetSystem<AudioSystem>() is { } audio)
         {
-            audio.IsSuspended = suspended;
+            audio.IsSuspended = taken;
+        }
+
+        if (_world.TryGetSystem<Pointer>() is { } pointer)
+        {
+            pointer.IsHeldBack = taken;
         }
     }
 

@@ -34,7 +34,8 @@ public sealed class AdScreenTests : IDisposable
         Assert.True(host.World.Find("Ad Backdrop")!.ActiveInHierarchy);
         Assert.Equal("5", host.World.Find("Ad Countdown Label")!.GetComponent<RichText>()!.Text);
         Assert.True(audio.IsSuspended);
-        _game.DragFood(_game.Food(0), controller._funnelTransform!.Position);
+        _game.DragFood(_game.Food(0), controller.Parts.FunnelTransform.Position);
+        Assert.False(host.Pointer.IsHeld(), "a finger steering the bulge would feel the press through the ad");
         host.PointerDevice.Release();
         host.Frames(90);
         Assert.False(controller.IsEnteringLevel);
@@ -54,6 +55,7 @@ public sealed class AdScreenTests : IDisposable
         Assert.Null(overlay.Showing);
         Assert.False(host.World.Find("Ad Backdrop")!.ActiveInHierarchy);
         Assert.False(audio.IsSuspended);
+        Assert.False(host.Pointer.IsHeldBack);
         var reports = _game.Sent(ServiceEvent.Attribution).Where(e => e.Name == "ad").ToList();
         Assert.Equal([AdReport.Started, AdReport.Finished], reports.Select(e => e[AdReport.Status]));
         Assert.All(reports, e => Assert.Equal(("rewarded", "collections", "food", "egg01"), (e[AdReport.Type], e[AdReport.ActionGroup], e[AdReport.ActionName], e[AdReport.ObjectName])));
