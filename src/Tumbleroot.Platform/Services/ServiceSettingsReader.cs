@@ -98,72 +98,34 @@ internal static class ServiceSettingsReader
         }
     }
 
-    private static string? String(JsonObject section, string path)
+    private static string? String(JsonObject section, string path) =>
+        Read(section, path, "a string", static v => v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null);
+
+    private static TimeSpan? Milliseconds(JsonObject section, string path) =>
+        Read(section, path, "a number of milliseconds", static v => v.TryGetValue<double>(out var ms) && double.IsFinite(ms) && ms >= 0 && ms <= int.MaxValue ? TimeSpan.FromMilliseconds(ms) : (TimeSpan?)null);
+
+    private static double? Number(JsonObject section, string path) =>
+        Read(section, path, "a number", static v => v.TryGetValue<double>(out var number) && double.IsFinite(number) && Math.Abs(number) <= int.MaxValue ? number : (double?)null);
+
+    private static bool? Boolean(JsonObject section, string path) =>
+        Read(section, path, "true or false", static v => v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : (bool?)null);
+
+    // A member that is absent reads as none; one of another shape is logged by its path (never its value) and reads as none.
+    private static T? Read<T>(JsonObject section, string path, string shape, Func<JsonValue, T?> parse)
     {
         var node = section[LastName(path)];
         if (node is null)
         {
-            return null;
+            return default;
         }
 
-        if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+        if (node is JsonValue value && parse(value) is { } parsed)
         {
-            return value.GetValue<string>();
+            return parsed;
         }
 
-        Log.Error($"Service settings: '{path}' is not a string and is ignored");
-        return null;
-    }
-
-    private static TimeSpan? Milliseconds(JsonObject section, string path)
-    {
-        var node = section[LastName(path)];
-        if (node is null)
-        {
-            return null;
-        }
-
-        if (node is JsonValue value && value.TryGetValue<double>(out var ms) && double.IsFinite(ms) && ms >= 0 && ms <= int.MaxValue)
-        {
-            return TimeSpan.FromMilliseconds(ms);
-        }
-
-        Log.Error($"Service settings: '{path}' is not a number of milliseconds and is ignored");
-        return null;
-    }
-
-    private static double? Number(JsonObject section, string path)
-    {
-        var node = section[LastName(path)];
-        if (node is null)
-        {
-            return null;
-        }
-
-        if (node is JsonValue value && value.TryGetValue<double>(out var number) && double.IsFinite(number) && Math.Abs(number) <= int.MaxValue)
-        {
-            return number;
-        }
-
-        Log.Error($"Service settings: '{path}' is not a number and is ignored");
-        return null;
-    }
-
-    private static bool? Boolean(JsonObject section, string path)
-    {
-        var node = section[LastName(path)];
-        if (node is null)
-        {
-            return null;
-        }
-
-        if (node is JsonValue value && value.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
-        {
-            return value.GetValue<bool>();
-        }
-
-        Log.Error($"Service settings: '{path}' is not true or false and is ignored");
-        return null;
+        Log.Error($"Service settings: '{path}' is not {shape} and is ignored");
+        return default;
     }
 
     private static string LastName(string path) => path[(path.LastIndexOf('.') + 1)..];
