@@ -4,6 +4,7 @@ using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Services;
+using Tumbleroot.Tests.Presentation;
 using Tumbleroot.UI;
 
 namespace Tumbleroot.Tests.Scene;
@@ -75,6 +76,25 @@ public sealed class AdScreenTests : IDisposable
 
         Assert.Equal([false, true], answers);
         Assert.Equal([AdFormat.Rewarded, AdFormat.Rewarded], _game.ScriptedAds.Shown);
+    }
+
+    [Fact]
+    public void The_wrapper_made_at_start_up_waits_for_a_slow_load_as_long_as_the_game_data_says()
+    {
+        _game.AdNetworkOptions = new AdNetworkOptions().With(AdNetworkMode.Slow);
+        var controller = _game.StartToMenu();
+        Assert.True(_game.Host.RunUntil(() => _game.AdNetwork!.IsInitialized, 100), "the ad SDK never initialised");
+        var answers = new List<(bool Earned, double At)>();
+        var askedAt = _game.Host.Clock.RealTimeSeconds;
+
+        controller.Ads!.ShowRewardedAd(FoodUnlock, earned => answers.Add((earned, _game.Host.Clock.RealTimeSeconds)));
+
+        Assert.True(_game.Host.RunUntil(() => answers.Count > 0, 1000));
+        var (earned, at) = Assert.Single(answers);
+        Assert.False(earned);
+        var limit = ShippedContent.GameData.BasicGameData[0].RewardedLoadTimeout;
+        Assert.InRange(at - askedAt, limit - 0.05, limit + 0.1);
+        Assert.DoesNotContain(_game.Sent(ServiceEvent.Attribution), e => e.Name == "ad");
     }
 
     private static Vector2 CentreOf(RectTransform rect) => new(rect.ScreenRect.X + (rect.ScreenRect.Width / 2), rect.ScreenRect.Y + (rect.ScreenRect.Height / 2));

@@ -169,6 +169,27 @@ public sealed class AdvertisementTests
     }
 
     [Fact]
+    public void An_ad_that_begins_in_the_load_waits_last_step_answers_with_its_own_result()
+    {
+        var network = new ScriptedAdNetwork(ScriptedAdAnswer.NoFill);
+        using var ads = new AdHarness(timer: 0.04f, sdk: network);
+        ads.RequestRewarded();
+        ads.Host.Frame();
+        network.Answer = ScriptedAdAnswer.Never;
+        network.LoadRewardedAd(AdHarness.RewardedUnit);
+        network.Tick();
+        Assert.True(network.IsShowing);
+
+        ads.Host.Frames(3);
+        Assert.Empty(ads.RewardedAnswers);
+        Assert.True(ads.Ads.IsRewardedClicked);
+
+        network.Finish(watchedThrough: true);
+        network.Tick();
+        Assert.Equal([true], ads.RewardedAnswers.Select(a => a.Earned));
+    }
+
+    [Fact]
     public void An_empty_rewarded_callback_is_refused_and_runs_nothing()
     {
         using var ads = new AdHarness();
