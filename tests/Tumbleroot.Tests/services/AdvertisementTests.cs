@@ -190,6 +190,25 @@ public sealed class AdvertisementTests
     }
 
     [Fact]
+    public void A_request_made_from_the_previous_answer_is_accepted()
+    {
+        using var ads = new AdHarness();
+        ads.RunUntil(2.5);
+        ads.Ads.ShowRewardedAd(AdHarness.RewardedPlacement, first =>
+        {
+            ads.RewardedAnswers.Add((first, ads.Now));
+            ads.RequestRewarded();
+        });
+        ads.RunUntil(3);
+        ads.Network!.Current!.Close();
+
+        ads.RunUntil(20);
+
+        Assert.Equal([false, true], ads.RewardedAnswers.Select(a => a.Earned));
+        Assert.DoesNotContain("Rewarded already activated", ads.Log.Errors);
+    }
+
+    [Fact]
     public void An_empty_rewarded_callback_is_refused_and_runs_nothing()
     {
         using var ads = new AdHarness();
