@@ -5,6 +5,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -56,6 +57,12 @@ public static class GameScene
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(blackoutCanvas.SceneObject);
+        var adOverlay = HouseAdScreen.Build(world, textures);
+        if (services.AdSdk is LocalAdNetwork adNetwork)
+        {
+            adNetwork.Presenter = adOverlay;
+        }
+
         InputField? goTo = null;
         if (developerKeys is not null)
         {
