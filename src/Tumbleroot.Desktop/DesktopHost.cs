@@ -33,7 +33,12 @@ internal static class DesktopHost
         using var fileLog = TryOpenFileLog(folders);
         try
         {
-            folders.EnsureExist();
+            if (folders.Prepare() is { } unusable)
+            {
+                Log.Error(unusable);
+                return 1;
+            }
+
             return RunWindow(options, folders);
         }
         catch (Exception exception)
@@ -49,6 +54,12 @@ internal static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
+
         var warmUp = BakingWarmUp.Start();
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
