@@ -84,9 +84,16 @@ public sealed partial class GameControllerV2
 
     private IEnumerator WaitForRemoteConfig()
     {
-        while (_remoteConfigTask is { IsCompleted: false })
+        var attributionWait = 0;
+        while (_remoteConfigTask is { IsCompleted: false } || (!UserPropertiesSet && attributionWait < AttributionWaitSteps))
         {
+            attributionWait += UserPropertiesSet ? 0 : 1;
             yield return Wait.PhysicsStep;
+        }
+
+        if (!UserPropertiesSet)
+        {
+            Log.Warning("The attribution service has not answered; start-up goes on without its data");
         }
 
         var save = _saveData!;
