@@ -40,6 +40,12 @@ public sealed partial class GameControllerV2
         }
 
         LoadContent(Services.Resources);
+        if (!CheckLevelFiles(Services.Resources))
+        {
+            StartUpFailure = "No level file under Resources/Levels can be played. Reinstall the game.";
+            Log.Error(StartUpFailure);
+            return;
+        }
 
         var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
         _isFirstLaunch = save is null;

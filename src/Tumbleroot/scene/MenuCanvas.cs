@@ -31,7 +31,7 @@ internal sealed class MenuCanvas
         badge.RectTransform.Place(top, SceneLayout.LevelBadgePosition, SceneLayout.LevelBadgeSize);
         badge.PreserveAspect = false;
         badge.RaycastTarget = false;
-        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Colour(Palette.White));
+        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Colour(Palette.LevelLabelInk));
 
         var margin = SceneLayout.CornerButtonMargin;
         var lilac = UiParts.Colour(Palette.ButtonLilac);
