@@ -2,8 +2,10 @@ using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
+using Tumbleroot.Platform.Particles;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.Presentation;
 
 namespace Tumbleroot.Scene;
 
@@ -69,6 +71,11 @@ public static class GameScene
         controller._solverTransform = gut.Solver;
         controller._splash = splash;
 
+        var emojis = EmojiBursts.Build(gut.FoodBulge.SceneObject, SceneLayout.BulgeEmojiOffset, textures is null ? null : EmojiSprites.Bake(textures));
+        emojis.WatchedBody = gut.FoodBulge.Body;
+
+        // The camera follows the bulge, so its emojis rise with it rather than being left behind above the screen.
+        emojis.ParticleSystem!.SimulationSpace = SimulationSpace.Local;
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
         world.Add(stage.Root);
