@@ -74,6 +74,10 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
             {
+                // Fullscreen keeps the window's size as the screen mode; a monitor that cannot switch modes would show
+                // the window in its corner, so the window takes the monitor's size first.
+                var monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.ToggleFullscreen();
             }
 

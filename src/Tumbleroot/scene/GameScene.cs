@@ -109,6 +109,9 @@ public static class GameScene
         cameraObject.Transform.Position = SceneLayout.CameraMenuPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = SceneLayout.CameraMenuSize;
+
+        // Framed for the interface's 9:16; a narrower window shows more above and below, never less across.
+        camera.NarrowestAspect = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
         camera.Depth = CameraDepth;
         camera.BackgroundColor = Palette.SkyTop.ToVector();
         return camera;

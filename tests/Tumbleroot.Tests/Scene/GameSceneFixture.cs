@@ -38,6 +38,9 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameControllerV2 Controller { get; private set; } = null!;
 
+    /// <summary>The window's size in pixels for the next launch.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (600, 1000);
+
     public string SavePath => DataFolder + SaveData.FileName;
 
     /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="configure"/> completes it.</summary>
@@ -48,7 +51,7 @@ internal sealed class GameSceneFixture : IDisposable
         RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
         var config = RemoteConfig;
         RemoteConfigInstance.Use(() => config);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
         Events = new ServiceEventRecorder();
         var world = Host.World;
         var queue = MainThreadQueue.Of(world);
