@@ -47,7 +47,7 @@ public sealed class CommandLineTests : IDisposable
     public void Without_a_display_the_program_says_how_to_run_under_xvfb_and_exits_1(string? display)
     {
         using var game = Program(display, "--frames", "3");
-        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(60));
+        var output = WaitForExit(game);
 
         Assert.True(game.ExitCode == 1, $"exit {game.ExitCode}: {output}");
         Assert.Contains("No display found", output, StringComparison.Ordinal);
@@ -63,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(file, "kept");
         var folder = Path.Combine(_work, dataDir);
         using var game = Program(display: null, "--data-dir", folder, "--frames", "3");
-        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(60));
+        var output = WaitForExit(game);
 
         Assert.True(game.ExitCode == 1, $"exit {game.ExitCode}: {output}");
         var reason = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains(folder, StringComparison.Ordinal));
@@ -73,6 +73,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    private static string WaitForExit(Process game)
+    {
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not exit in time");
+        }
+
+        return stdout.Result + stderr.Result;
+    }
 
     // Started directly, never under Xvfb, with the display the test names (none: unset).
     private Process Program(string? display, params string[] arguments)
