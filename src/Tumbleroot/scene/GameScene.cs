@@ -4,6 +4,7 @@ using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Particles;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Presentation;
 
@@ -61,6 +62,12 @@ public static class GameScene
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(blackoutCanvas.SceneObject);
+        var adOverlay = HouseAdScreen.Build(world, textures);
+        if (services.AdSdk is LocalAdNetwork adNetwork)
+        {
+            adNetwork.Presenter = adOverlay;
+        }
+
         InputField? goTo = null;
         if (developerKeys is not null)
         {
