@@ -29,11 +29,11 @@ public static class FoodDropArt
     {
         var drawing = new VectorDrawing(foodId + " gumdrop");
         var pen = new DrawingPen(drawing);
-        var colour = Saturated(poopColor);
-        pen.Shape(Contours.HalfDisc(new Vector2(0f, -0.3f), new Vector2(0.45f, 0.7f), flatSideUp: false, 28), colour, gloss: true);
-        pen.Dot(new Vector2(-0.15f, -0.05f), 0.05f, Palette.Lighten(colour, 0.7f));
-        pen.Dot(new Vector2(0.12f, 0.12f), 0.05f, Palette.Lighten(colour, 0.7f));
-        pen.Dot(new Vector2(0.18f, -0.15f), 0.05f, Palette.Lighten(colour, 0.7f));
+        var color = Saturated(poopColor);
+        pen.Shape(Contours.HalfDisc(new Vector2(0f, -0.3f), new Vector2(0.45f, 0.7f), flatSideUp: false, 28), color, gloss: true);
+        pen.Dot(new Vector2(-0.15f, -0.05f), 0.05f, Palette.Lighten(color, 0.7f));
+        pen.Dot(new Vector2(0.12f, 0.12f), 0.05f, Palette.Lighten(color, 0.7f));
+        pen.Dot(new Vector2(0.18f, -0.15f), 0.05f, Palette.Lighten(color, 0.7f));
         pen.Shine(new Vector2(-0.2f, 0.15f), new Vector2(0.12f, 0.06f), 0.8f);
         return drawing;
     }
@@ -50,8 +50,8 @@ public static class FoodDropArt
         return drawing;
     }
 
-    private static void Sprinkle(DrawingPen pen, Vector2 center, float rotation, Rgba32 colour) =>
-        pen.Box(center, new Vector2(0.46f, 0.17f), 0.085f, colour, rotation, gloss: true);
+    private static void Sprinkle(DrawingPen pen, Vector2 center, float rotation, Rgba32 color) =>
+        pen.Box(center, new Vector2(0.46f, 0.17f), 0.085f, color, rotation, gloss: true);
 
     private static Rgba32 AccentOf(string foodId)
     {
@@ -65,10 +65,10 @@ public static class FoodDropArt
     }
 
     /// <summary>Data colours can be pale (an egg's cream); sprinkles need candy strength, so grey is pushed toward pink.</summary>
-    private static Rgba32 Saturated(Rgba32 colour)
+    private static Rgba32 Saturated(Rgba32 color)
     {
-        var max = Math.Max(colour.R, Math.Max(colour.G, colour.B));
-        var min = Math.Min(colour.R, Math.Min(colour.G, colour.B));
-        return max - min < 60 ? Palette.Mix(colour, Palette.Candy, 0.45f) : colour;
+        var max = Math.Max(color.R, Math.Max(color.G, color.B));
+        var min = Math.Min(color.R, Math.Min(color.G, color.B));
+        return max - min < 60 ? Palette.Mix(color, Palette.Candy, 0.45f) : color;
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class GameControllerV2
 
             OpenDueTutorials(save);
             NextLevel();
+            ResultEntered(save);
         });
     }
 
@@ -93,6 +94,8 @@ public sealed partial class GameControllerV2
             {
                 SelectFood();
             }
+
+            ResultEntered(save);
         });
     }
 
@@ -194,7 +197,11 @@ public sealed partial class GameControllerV2
 
         OpenDueTutorials(save);
         NextLevel();
+        ResultEntered(save);
     }
+
+    // Entered now; the next level's choices have seen it, and a focus loss in the next level must not credit it again.
+    private static void ResultEntered(SaveData save) => save.CurrentLevelStars = 0;
 
     private void RecordResult(string? monsterId, int stars)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
@@ -51,13 +52,13 @@ internal sealed class PostLevelCanvas
         var bottom = new Vector2(0.5f, 0f);
         var root = RectTransform.Create(name, canvas.Transform);
         root.Stretch();
-        var back = UiParts.Image(name + " Back", root.Transform, sprites.HintBack, sprites.HintBack is null ? UiParts.Colour(Art.PopupArt.HintBack) : Vector4.One);
+        var back = UiParts.Image(name + " Back", root.Transform, sprites.HintBack, sprites.HintBack is null ? UiParts.Color(PopupArt.HintBack) : Vector4.One);
         back.RectTransform.Place(bottom, PostLevelLayout.HintPosition, new Vector2(PostLevelLayout.HintWidth, PostLevelLayout.HintHeight));
         back.PreserveAspect = false;
         back.RaycastTarget = false;
-        var text = UiParts.Text(name + " Text", back.Transform, string.Empty, PostLevelLayout.HintFontSize, UiParts.Colour(Palette.White));
+        var text = UiParts.Text(name + " Text", back.Transform, string.Empty, PostLevelLayout.HintFontSize, UiParts.Color(Palette.White));
         text.RaycastTarget = false;
-        var finger = UiParts.Image(name + " Finger", root.Transform, sprites.Finger, UiParts.Colour(Palette.White));
+        var finger = UiParts.Image(name + " Finger", root.Transform, sprites.Finger, UiParts.Color(Palette.White));
         finger.RectTransform.Place(bottom, PostLevelLayout.FingerPosition, PostLevelLayout.FingerSize);
         finger.RaycastTarget = false;
         finger.SceneObject.AddComponent<HintPulse>().Period = pulse;
@@ -72,7 +73,7 @@ internal sealed class PostLevelCanvas
         root.Stretch();
         var popup = root.SceneObject.AddComponent<LevelCompletePopup>();
 
-        var card = UiParts.Image("Card", root.Transform, sprites.Card, sprites.Card is null ? UiParts.Colour(Art.PopupArt.CardFill) : Vector4.One);
+        var card = UiParts.Image("Card", root.Transform, sprites.Card, sprites.Card is null ? UiParts.Color(PopupArt.CardFill) : Vector4.One);
         card.RectTransform.Place(bottom, PostLevelLayout.CardPosition, new Vector2(PostLevelLayout.CardWidth, PostLevelLayout.CardHeight), pivot: bottom);
         card.PreserveAspect = false;
 
@@ -85,20 +86,20 @@ internal sealed class PostLevelCanvas
         {
             var place = new Vector2((i - 1) * PostLevelLayout.StarSpacing, PostLevelLayout.StarRow + (i == 1 ? PostLevelLayout.MiddleStarLift : 0f));
             var size = new Vector2(PostLevelLayout.StarSize);
-            var back = UiParts.Image($"Star Back {i + 1}", starRow.Transform, sprites.EmptyStar, sprites.EmptyStar is null ? UiParts.Colour(Art.Palette.Locked) : Vector4.One);
+            var back = UiParts.Image($"Star Back {i + 1}", starRow.Transform, sprites.EmptyStar, sprites.EmptyStar is null ? UiParts.Color(Palette.Locked) : Vector4.One);
             back.RectTransform.Place(bottom, place, size);
             back.RaycastTarget = false;
-            stars[i] = UiParts.Image(ResultStarAnimations.StarPaths[i], starRow.Transform, null, UiParts.Colour(Palette.White));
+            stars[i] = UiParts.Image(ResultStarAnimations.StarPaths[i], starRow.Transform, null, UiParts.Color(Palette.White));
             stars[i].RectTransform.Place(bottom, place, size);
             stars[i].RaycastTarget = false;
             stars[i].Transform.LocalScale = Vector3.Zero;
         }
 
-        var (continueButton, continueText) = Button(root, "Continue Button", sprites.ContinueButton, Art.PopupArt.ContinueGreen, PostLevelLayout.MainButtonPosition);
-        var (rewardedButton, rewardedText) = Button(root, "Rewarded Button", sprites.RewardedButton, Art.PopupArt.RewardedOrange, PostLevelLayout.MainButtonPosition);
+        var (continueButton, continueText) = Button(root, "Continue Button", sprites.ContinueButton, PopupArt.ContinueGreen, PostLevelLayout.MainButtonPosition);
+        var (rewardedButton, rewardedText) = Button(root, "Rewarded Button", sprites.RewardedButton, PopupArt.RewardedOrange, PostLevelLayout.MainButtonPosition);
         var skip = UiParts.Button("Skip Rewarded Button", root.Transform, null, new Vector4(1f, 1f, 1f, 0f));
         skip.GetComponent<RectTransform>()!.Place(bottom, PostLevelLayout.SkipButtonPosition, PostLevelLayout.SkipButtonSize);
-        var skipText = UiParts.Text("Skip Text", skip.Transform, string.Empty, PostLevelLayout.SkipFontSize, UiParts.Colour(Palette.Title));
+        var skipText = UiParts.Text("Skip Text", skip.Transform, string.Empty, PostLevelLayout.SkipFontSize, UiParts.Color(Palette.Title));
         skipText.RaycastTarget = false;
 
         popup.ContinueButton = continueButton;
@@ -115,11 +116,11 @@ internal sealed class PostLevelCanvas
 
     private static (Button Button, RichText Text) Button(RectTransform root, string name, Sprite? sprite, Rgba32 plain, Vector2 position)
     {
-        var button = UiParts.Button(name, root.Transform, sprite, UiParts.Colour(plain));
+        var button = UiParts.Button(name, root.Transform, sprite, UiParts.Color(plain));
         var rect = button.GetComponent<RectTransform>()!;
         rect.Place(new Vector2(0.5f, 0f), position, new Vector2(PostLevelLayout.ButtonWidth, PostLevelLayout.ButtonHeight));
         button.GetComponent<Image>()!.PreserveAspect = false;
-        var text = UiParts.Text(name + " Text", button.Transform, string.Empty, PostLevelLayout.ButtonFontSize, UiParts.Colour(Palette.White));
+        var text = UiParts.Text(name + " Text", button.Transform, string.Empty, PostLevelLayout.ButtonFontSize, UiParts.Color(Palette.White));
         text.RaycastTarget = false;
         return (button, text);
     }
@@ -133,9 +134,9 @@ internal sealed class PostLevelCanvas
         shade.RectTransform.Stretch();
         var popup = root.SceneObject.AddComponent<DefeatPopup>();
         Sprite? Icon(VectorDrawing drawing) => textures is null ? null : Sprite.Whole(textures.Bake(drawing, 160, 160));
-        popup.RetryButton = UiParts.Button("Retry Button", root.Transform, Icon(Art.PopupArt.RetryIcon()), UiParts.Colour(Art.PopupArt.ContinueGreen));
+        popup.RetryButton = UiParts.Button("Retry Button", root.Transform, Icon(PopupArt.RetryIcon()), UiParts.Color(PopupArt.ContinueGreen));
         popup.RetryButton.GetComponent<RectTransform>()!.Place(centre, new Vector2(-PostLevelLayout.DefeatButtonSpacing, 0f), PostLevelLayout.DefeatButtonSize);
-        popup.ExitButton = UiParts.Button("Exit Button", root.Transform, Icon(Art.PopupArt.NextIcon()), UiParts.Colour(Art.PopupArt.RewardedOrange));
+        popup.ExitButton = UiParts.Button("Exit Button", root.Transform, Icon(PopupArt.NextIcon()), UiParts.Color(PopupArt.RewardedOrange));
         popup.ExitButton.GetComponent<RectTransform>()!.Place(centre, new Vector2(PostLevelLayout.DefeatButtonSpacing, 0f), PostLevelLayout.DefeatButtonSize);
         root.SceneObject.SetActive(false);
         return popup;
