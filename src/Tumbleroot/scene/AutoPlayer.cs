@@ -49,6 +49,7 @@ public sealed class AutoPlayer : Component
     private float _resultShownFor;
     private float _stageTime;
     private PostLevelStage _stage;
+    private UI.HouseAdOverlay? _adOverlay;
 
     /// <summary>How long the finger reads a hint (hold, tap) before it acts, as a player would.</summary>
     public const float HintReadingTime = 0.6f;
@@ -99,6 +100,12 @@ public sealed class AutoPlayer : Component
         {
             _finger.Release();
             _tapping = false;
+            return;
+        }
+
+        if (controller.Ads is { AdActive: true })
+        {
+            CloseAd();
             return;
         }
 
@@ -163,10 +170,7 @@ public sealed class AutoPlayer : Component
                 _resultShownFor += World.Time.UnscaledDeltaTime;
                 if (AnswersResult && _resultShownFor >= ResultAnswerDelay && ResultAnswer(controller) is { } button)
                 {
-                    var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
-                    _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
-                    _finger.Press();
-                    _tapping = true;
+                    Tap(button);
                     _resultShownFor = 0f;
                 }
 
@@ -175,6 +179,25 @@ public sealed class AutoPlayer : Component
                 Release();
                 break;
         }
+    }
+
+    /// <summary>An ad on screen is sat through until its close button shows, then closed, as a patient player would.</summary>
+    private void CloseAd()
+    {
+        Release();
+        _adOverlay ??= World.Find(HouseAdScreen.CanvasName)?.GetComponent<UI.HouseAdOverlay>();
+        if (_adOverlay?._closeButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } close)
+        {
+            Tap(close);
+        }
+    }
+
+    private void Tap(Platform.UI.Button button)
+    {
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
     }
 
     private static Platform.UI.Button? ResultAnswer(GameControllerV2 controller)

@@ -104,7 +104,7 @@ public sealed class ResultPopupTests : IDisposable
             _game.ScriptedAds.Finish(watchedThrough: true);
             _game.Host.Frames(3);
             Assert.False(popup.IsShown);
-            Assert.Equal(nextRunningLevel, controller.CurrentLevel!.Id);
+            Assert.Equal(nextRunningLevel + 1, controller.CurrentLevel!.Id);
         }
     }
 
@@ -122,6 +122,9 @@ public sealed class ResultPopupTests : IDisposable
             var (_, popup) = Reopen(stars: 2, foodId: food);
             _game.Host.Frames(DeclineFrames());
             Click(popup.SkipRewardedButton!);
+
+            // From the fifth level on an interstitial plays first; the scripted one ends a frame after it shows.
+            _game.Host.Frames(3);
             counts.Add(save.NoProgressCounter);
         }
 
