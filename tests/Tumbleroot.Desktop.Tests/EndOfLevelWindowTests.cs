@@ -10,8 +10,9 @@ public sealed class EndOfLevelWindowTests : IDisposable
     private const int Width = 600;
     private const int Height = 1000;
 
-    // The popup opens some 2450 to 2520 frames in and the finger answers it six seconds later.
-    private const int PopupFrame = 2620;
+    // The popup opens about 1300 frames in (the autoplay clock moves 1/60 s a frame) and the finger answers it six
+    // seconds later, near frame 1660.
+    private const int PopupFrame = 1450;
 
     private readonly string _work = Directory.CreateTempSubdirectory("tumbleroot-end").FullName;
 
