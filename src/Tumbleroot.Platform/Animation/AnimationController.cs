@@ -25,8 +25,7 @@ public sealed class AnimationController : Component
     private AnimatorControllerDefinition? _definition;
     private AnimatorRuntimeState? _state;
     private float _speed = 1f;
-    private Action<string>? _triggerSet;
-    private AnimationController? _handlersOwner;
+    private TriggerHandlers? _triggerHandlers;
 
     public AnimatorControllerDefinition? Definition
     {
@@ -57,17 +56,8 @@ public sealed class AnimationController : Component
     /// <remarks>A copy made from a template does not inherit the original's handlers.</remarks>
     public event Action<string>? TriggerSet
     {
-        add
-        {
-            OwnHandlers();
-            _triggerSet += value;
-        }
-
-        remove
-        {
-            OwnHandlers();
-            _triggerSet -= value;
-        }
+        add => OwnHandlers().Handlers += value;
+        remove => OwnHandlers().Handlers -= value;
     }
 
     /// <summary>An extra receiver of clip events, elsewhere than on this object (such as the monster on its root).</summary>
@@ -122,9 +112,9 @@ public sealed class AnimationController : Component
 
     public void SetTrigger(string name)
     {
-        if (SetValue(name, AnimatorParameterKind.Trigger, true) && _handlersOwner == this)
+        if (SetValue(name, AnimatorParameterKind.Trigger, true) && _triggerHandlers?.Owner == this)
         {
-            _triggerSet?.Invoke(name);
+            _triggerHandlers.Handlers?.Invoke(name);
         }
     }
 
@@ -363,13 +353,22 @@ public sealed class AnimationController : Component
         return true;
     }
 
-    private void OwnHandlers()
+    // The handlers live in an object of their own: a copy shares the reference, sees another owner, and starts afresh.
+    private TriggerHandlers OwnHandlers()
     {
-        if (_handlersOwner != this)
+        if (_triggerHandlers?.Owner != this)
         {
-            _triggerSet = null;
-            _handlersOwner = this;
+            _triggerHandlers = new TriggerHandlers(this);
         }
+
+        return _triggerHandlers;
+    }
+
+    private sealed class TriggerHandlers(AnimationController owner)
+    {
+        public AnimationController Owner { get; } = owner;
+
+        public Action<string>? Handlers { get; set; }
     }
 
     private bool GetValue(string name, AnimatorParameterKind kind)
