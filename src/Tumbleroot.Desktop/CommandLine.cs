@@ -43,10 +43,11 @@ internal static class CommandLine
             }
         });
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
+        var profile = new Option<bool>("--profile") { Description = "On exit, print the median time of each part of a frame (input, physics, drawing) over the last frames" };
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, profile,
         };
         root.SetAction(parsed =>
         {
@@ -64,6 +65,7 @@ internal static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
+                Profile = parsed.GetValue(profile),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

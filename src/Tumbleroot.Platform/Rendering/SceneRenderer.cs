@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Diagnostics;
 
 namespace Tumbleroot.Platform.Rendering;
 
@@ -26,6 +28,7 @@ public sealed class SceneRenderer : IDrawSystem
 
     public void Draw()
     {
+        var start = Stopwatch.GetTimestamp();
         List.Clear();
         var registry = RenderRegistry.Of(_scene);
         _cameraPass.Clear();
@@ -47,7 +50,9 @@ public sealed class SceneRenderer : IDrawSystem
         }
 
         DrawOverlays();
+        var built = _scene.Lap(FramePhase.DrawListBuild, start);
         _backend.Execute(List, _scene.Screen.Width, _scene.Screen.Height);
+        _scene.Lap(FramePhase.BackendSubmit, built);
     }
 
     private void DrawOverlays()
