@@ -26,8 +26,19 @@ public sealed class SceneRenderer : IDrawSystem
 
     public DrawList List { get; } = new();
 
+    /// <summary>
+    /// False skips the whole phase: no list is built and the backend is not called. For headless runs whose
+    /// pictures nobody looks at (the bot, benchmarks, most tests).
+    /// </summary>
+    public bool IsDrawing { get; set; } = true;
+
     public void Draw()
     {
+        if (!IsDrawing)
+        {
+            return;
+        }
+
         var start = Stopwatch.GetTimestamp();
         List.Clear();
         var registry = RenderRegistry.Of(_scene);
