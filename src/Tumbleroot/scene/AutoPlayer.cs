@@ -197,6 +197,8 @@ public sealed class AutoPlayer : Component
 
     private void Tap(Platform.UI.Button button)
     {
+        // Rectangles are laid out for hit tests and drawing; a world that does not draw asks for them now.
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
         var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
         _finger.Press();

@@ -169,6 +169,7 @@ public sealed class ResultPopupTests : IDisposable
 
     private void Click(Button button)
     {
+        UiSystem.Of(_game.Host.World).UpdateLayout();
         var rect = button.GetComponent<RectTransform>()!.ScreenRect;
         _game.Host.PointerDevice.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
         _game.Host.PointerDevice.Press();
