@@ -99,9 +99,9 @@ internal static class DesktopHost
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
             using var services = DesktopServices.Create(world, options, folders, language, resources);
-            var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            var keyboard = new RaylibKeyboard();
             warmUp.Wait();
-            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
+            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
                 return FailureScreen.Show(failure, options, signals, SaveScreenshot);

@@ -108,6 +108,7 @@ public sealed partial class GameControllerV2
         var save = RequireSave();
         var clear = _bulge?.ClearPercentage() ?? 1f;
         var stars = LevelRating.Stars(clear, LevelRating.DifficultyOf(_actualGd));
+        CheckCollectionTutorialTrigger(stars);
         save.LastPlayedLevel = -1;
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
@@ -138,6 +139,7 @@ public sealed partial class GameControllerV2
             }
         }
 
+        OpenDueTutorials();
         NextLevel();
     }
 

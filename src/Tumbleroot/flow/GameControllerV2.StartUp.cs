@@ -50,6 +50,8 @@ public sealed partial class GameControllerV2
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
 
+        InitializeCollection();
+
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
     }
@@ -115,6 +117,7 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
+        ResumeTutorials();
         _splash?.SetActive(false);
         StartUpComplete = true;
     }

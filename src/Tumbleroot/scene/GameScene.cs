@@ -19,7 +19,9 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null)
+    /// <param name="keyboard">The keys every player has (Esc and back close windows); none leaves them unbound.</param>
+    public static GameControllerV2 Build(
+        World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
@@ -38,6 +40,10 @@ public static class GameScene
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
+        var collectionSprites = CollectionSprites.Bake(textures);
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionMonsterView.TemplatePath, CollectionTemplates.Row(collectionSprites));
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionItemView.TemplatePath, CollectionTemplates.Cell(collectionSprites));
+        var collection = CollectionScreen.Build(collectionSprites, keyboard ?? developerKeys);
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
@@ -68,6 +74,7 @@ public static class GameScene
         controller._foodDroppables = FoodTemplates.Build(services.Resources);
         controller._solverTransform = gut.Solver;
         controller._splash = splash;
+        controller._collectionView = collection;
 
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
@@ -79,6 +86,7 @@ public static class GameScene
         controller._cameraObjectFollower = scenery.Follower;
         controller._starBar = scenery.StarBar;
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         if (developerKeys is not null)
         {
