@@ -44,9 +44,11 @@ internal static class CommandLine
         });
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
 
+        var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
+
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, openCollection,
         };
         root.SetAction(parsed =>
         {
@@ -64,6 +66,7 @@ internal static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
+                OpenCollection = parsed.GetValue(openCollection),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

@@ -116,6 +116,11 @@ internal static class DesktopHost
                 player.LeansOnWalls = options.AutoplayScrapes;
             }
 
+            if (options.OpenCollection)
+            {
+                controller.SceneObject.AddComponent<CollectionOpener>().Controller = controller;
+            }
+
             return Loop(world, controller, textInput, options, signals, automationClock);
         }
         finally

@@ -44,6 +44,9 @@ internal sealed record DesktopOptions
 
     public bool AutoplayScrapes { get; init; }
 
+    /// <summary>The collection opens once the menu is up, as its button does.</summary>
+    public bool OpenCollection { get; init; }
+
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -63,6 +63,7 @@ public static class CollectionScreen
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
         var list = content.SceneObject.AddComponent<VerticalLayout>();
         list.FitHeight = true;
         list.Spacing = 26f;

@@ -76,8 +76,8 @@ public static class CollectionTemplates
         view._bowAnimator.Definition = CollectionAnimations.Ribbon;
 
         view._monsterStarsText = Label("Stars", header, new Vector2(280, -20), new Vector2(470, 100), 68f, VerticalAlignment.Middle);
-        view._unlockText = Label("Unlock Description", header, new Vector2(280, -120), new Vector2(430, 110), 38f, VerticalAlignment.Top);
-        view._unlockTutorialText = Label("Tutorial Description", header, new Vector2(280, -120), new Vector2(430, 110), 38f, VerticalAlignment.Top);
+        view._unlockText = Label("Unlock Description", header, new Vector2(280, -118), new Vector2(455, 116), 34f, VerticalAlignment.Top);
+        view._unlockTutorialText = Label("Tutorial Description", header, new Vector2(280, -118), new Vector2(455, 116), 34f, VerticalAlignment.Top);
 
         var buttonSpot = new Vector2(-30f, 0f);
         view._playButton = PillButton("Play Button", header, buttonSpot, new Vector2(290, 130), sprites.Pill, PlayGreen, out view._playButtonText, 58f);
