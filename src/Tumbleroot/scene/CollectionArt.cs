@@ -30,6 +30,20 @@ public static class CollectionArt
             .Add(VectorShape.RoundedRectangle(new(-0.36f, -0.02f), new(0.14f, 0.5f), 0.06f, ShapeFill.Solid(Palette.Mint)).WithOutline(Palette.MintEdge, OutlineWidth));
     }
 
+    /// <summary>The place of a star not won yet: a hollow star, light inside with a soft brown rim.</summary>
+    public static VectorDrawing StarSlot()
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? 0.5f : 0.22f);
+        }
+
+        return new VectorDrawing("collection star slot")
+            .Add(VectorShape.Polygon(points, ShapeFill.Solid(new Rgba32(255, 255, 255, 150))).WithOutline(new Rgba32(150, 110, 100, 200), OutlineWidth));
+    }
+
     /// <summary>A rounded panel with a soft top light and a darker rim, stretched over the screen's parts.</summary>
     public static VectorDrawing Panel(string name, Rgba32 fill, Rgba32 rim, Vector2 size, float corner)
     {

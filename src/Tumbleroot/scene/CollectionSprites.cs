@@ -22,6 +22,11 @@ public sealed class CollectionSprites
 
     public Sprite? Pill { get; private init; }
 
+    /// <summary>The cells' stars: gold when won, a hollow slot when not, the same for every monster so they read at a glance.</summary>
+    public Sprite? Star { get; private init; }
+
+    public Sprite? StarSlot { get; private init; }
+
     public static CollectionSprites Bake(ITextureFactory? textures)
     {
         if (textures is null)
@@ -35,10 +40,12 @@ public sealed class CollectionSprites
             (CollectionArt.PointingHand(), 128, 128),
             (CollectionArt.Panel("collection panel", Palette.White, new Rgba32(205, 195, 205, 255), new Vector2(2.4f, 1f), 0.12f), 480, 200),
             (CollectionArt.Panel("collection pill", Palette.White, new Rgba32(200, 200, 200, 255), new Vector2(2.2f, 1f), 0.45f), 220, 100),
+            (MenuArt.Star(), 64, 64),
+            (CollectionArt.StarSlot(), 64, 64),
         ];
         var images = new TextureImage[pictures.Length];
         Parallel.For(0, pictures.Length, i => images[i] = TextureBaking.Rasterize(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
         var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
-        return new CollectionSprites { BackArrow = sprites[0], Hand = sprites[1], Panel = sprites[2], Pill = sprites[3] };
+        return new CollectionSprites { BackArrow = sprites[0], Hand = sprites[1], Panel = sprites[2], Pill = sprites[3], Star = sprites[4], StarSlot = sprites[5] };
     }
 }

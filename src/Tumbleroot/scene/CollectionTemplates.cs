@@ -110,8 +110,8 @@ public static class CollectionTemplates
         view._back.PreserveAspect = false;
 
         var icon = RectTransform.Create(CollectionAnimations.IconPart, root.Transform);
-        icon.Place(new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(124, 124), new Vector2(0.5f, 1f));
-        view._foodIcon = Placed("Food", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 124), null, Vector4.One);
+        icon.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(116, 116), new Vector2(0.5f, 1f));
+        view._foodIcon = Placed("Food", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116, 116), null, Vector4.One);
         view._poopIcon = Placed("Poop", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 124), null, Vector4.One);
         view._poopIcon.SceneObject.SetActive(false);
         view._iconAnimator = root.SceneObject.AddComponent<AnimationController>();
@@ -119,28 +119,24 @@ public static class CollectionTemplates
 
         var stars = RectTransform.Create("Stars", root.Transform);
         stars.Place(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(200, 60), new Vector2(0.5f, 0f));
-        var full = new List<Image>();
-        var empty = new List<Image>();
         for (var i = 1; i <= starSlots; i++)
         {
             var slot = RectTransform.Create($"Star {i}", stars.Transform);
             var x = (i - ((starSlots + 1) / 2f)) * 64f;
             slot.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(62, 62), new Vector2(0.5f, 0.5f));
-            empty.Add(Placed("Empty", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62), null, new Vector4(0.6f, 0.6f, 0.7f, 0.6f)));
-            full.Add(Placed("Full", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62), null, Vector4.One));
+            Placed("Empty", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62), sprites.StarSlot, sprites.StarSlot is null ? new Vector4(0.6f, 0.6f, 0.7f, 0.6f) : Vector4.One);
+            Placed("Full", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 62), sprites.Star, sprites.Star is null ? Gold : Vector4.One);
         }
 
-        view._fullStars = [.. full];
-        view._emptyStars = [.. empty];
         view._starsRoot = stars.SceneObject;
         view._starsAnimator = root.SceneObject.AddComponent<AnimationController>();
         view._starsAnimator.Definition = CollectionAnimations.Stars(starSlots);
 
-        view._textContent = Label("Hint", root, Vector2.Zero, Vector2.Zero, 30f, VerticalAlignment.Middle);
-        view._textContent.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(200, 64), new Vector2(0.5f, 0f));
+        view._textContent = Label("Hint", root, Vector2.Zero, Vector2.Zero, 25f, VerticalAlignment.Middle);
+        view._textContent.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(200, 80), new Vector2(0.5f, 0f));
         view._textContent.HorizontalAlignment = HorizontalAlignment.Center;
         var unlock = PillButton("Unlock Button", root, Vector2.Zero, new Vector2(170, 58), sprites.Pill, FoodRed, out view._unlockText, 30f);
-        unlock.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(170, 58), new Vector2(0.5f, 0.5f));
+        unlock.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(170, 52), new Vector2(0.5f, 0.5f));
         view._unlockButton = unlock;
         return root.SceneObject;
     }

@@ -29,8 +29,6 @@ public sealed class PoopCollectionItemView : Component
     internal RichText? _unlockText;
     internal SceneObject? _starsRoot;
     internal SceneObject? _highlight;
-    internal Image[] _fullStars = [];
-    internal Image[] _emptyStars = [];
 
     // Run-time state.
     private string _id = string.Empty;
@@ -97,21 +95,6 @@ public sealed class PoopCollectionItemView : Component
         var icon = Array.Find(gd.FoodData, f => f.Id == _id)?.Icon;
         _sprites = SpriteResources.GetFoodSprites(icon);
         _monsterSprites = SpriteResources.GetMonsterSprites(monsterId);
-        foreach (var star in _fullStars)
-        {
-            if (_monsterSprites?.StarIcon is { } full)
-            {
-                star.Sprite = full;
-            }
-        }
-
-        foreach (var star in _emptyStars)
-        {
-            if (_monsterSprites?.StarEmptyIcon is { } empty)
-            {
-                star.Sprite = empty;
-            }
-        }
     }
 
     public void Refresh(SaveData save, bool fromRewarded)
