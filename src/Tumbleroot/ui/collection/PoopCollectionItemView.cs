@@ -92,9 +92,14 @@ public sealed class PoopCollectionItemView : Component
         }
 
         _lastStarCount = save.CollectionItemStars(monsterId, _id);
-        var icon = Array.Find(gd.FoodData, f => f.Id == _id)?.Icon;
+    }
+
+    /// <summary>Takes the food's and the monster's sprite sets; the row calls it when the screen first opens.</summary>
+    public void LoadSprites()
+    {
+        var icon = _gd is null ? null : Array.Find(_gd.FoodData, f => f.Id == _id)?.Icon;
         _sprites = SpriteResources.GetFoodSprites(icon);
-        _monsterSprites = SpriteResources.GetMonsterSprites(monsterId);
+        _monsterSprites = SpriteResources.GetMonsterSprites(_monsterId);
     }
 
     public void Refresh(SaveData save, bool fromRewarded)

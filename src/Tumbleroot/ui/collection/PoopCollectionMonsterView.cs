@@ -60,6 +60,7 @@ public sealed class PoopCollectionMonsterView : Component
     private MonsterSpriteContainer? _costSprites;
     private SaveData? _save;
     private CollectionRowState? _state;
+    private bool _spritesLoaded;
 
     public string Id => _id;
 
@@ -97,8 +98,6 @@ public sealed class PoopCollectionMonsterView : Component
         _gd = gd;
         _monsterData = collectionData;
         _id = collectionData.Id ?? string.Empty;
-        _sprites = SpriteResources.GetMonsterSprites(_id);
-        _costSprites = string.IsNullOrEmpty(collectionData.CostId) ? null : SpriteResources.GetMonsterSprites(collectionData.CostId);
         if (_contentLayout is not null)
         {
             var grid = CellGrid.For(screenRatio);
@@ -113,7 +112,6 @@ public sealed class PoopCollectionMonsterView : Component
 
         var tuning = Collections.Tuning(gd);
         _starsMax = Collections.StarLimit(gd, collectionData);
-        DressRibbon(gd);
         if (_playButton is not null)
         {
             _playButton.Clicked += OnPlayClicked;
@@ -128,11 +126,6 @@ public sealed class PoopCollectionMonsterView : Component
         SetText(_unlockText, locale.GetString("UnlockMonsterDesc"));
         SetText(_playButtonText, locale.GetString("PlayBtn"));
         SetText(_unlockTutorialText, CollectionTexts.TutorialMonsterLine(locale, tuning.CollectionTutorialStartFoodId));
-        if (_monsterIconLocked is not null && _sprites?.IconLocked is { } locked)
-        {
-            _monsterIconLocked.Sprite = locked;
-        }
-
         _lastIsUnlocked = CollectionRowState.InitiallyUnlocked(save, gd, collectionData, _isInTutorial);
         var cellTemplate = resources.Load<SceneObject>(PoopCollectionItemView.TemplatePath)
             ?? throw new InvalidOperationException($"The collection's cell template \"{PoopCollectionItemView.TemplatePath}\" is not registered.");
@@ -143,6 +136,32 @@ public sealed class PoopCollectionMonsterView : Component
             var cell = cellObject.GetComponent<PoopCollectionItemView>()!;
             cell.Initialize(save, _id, gd, food, () => _monsterIconBack?.Sprite);
             _itemViews.Add(cell);
+        }
+    }
+
+    /// <summary>
+    /// Takes the monster's, its payer's and its foods' sprite sets, once, when the screen first opens: start-up leaves
+    /// the sets it does not show to the background baking.
+    /// </summary>
+    public void LoadSprites()
+    {
+        if (_spritesLoaded || _gd is not { } gd || _monsterData is null)
+        {
+            return;
+        }
+
+        _spritesLoaded = true;
+        _sprites = SpriteResources.GetMonsterSprites(_id);
+        _costSprites = string.IsNullOrEmpty(_monsterData.CostId) ? null : SpriteResources.GetMonsterSprites(_monsterData.CostId);
+        DressRibbon(gd);
+        if (_monsterIconLocked is not null && _sprites?.IconLocked is { } locked)
+        {
+            _monsterIconLocked.Sprite = locked;
+        }
+
+        foreach (var cell in _itemViews)
+        {
+            cell.LoadSprites();
         }
     }
 

@@ -98,6 +98,11 @@ public sealed class PoopCollectionView : Component
     public void Activate(SaveData save)
     {
         ArgumentNullException.ThrowIfNull(save);
+        foreach (var row in _monsterViews)
+        {
+            row.LoadSprites();
+        }
+
         _t = 0f;
         if (GameControllerV2.Instance is { } controller)
         {
