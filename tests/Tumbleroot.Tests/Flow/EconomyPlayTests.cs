@@ -15,6 +15,34 @@ public class EconomyPlayTests(ITestOutputHelper output)
 {
     private const int FoodSlots = 3;
 
+    [Fact]
+    public void Without_the_collection_tutorial_a_perfect_player_runs_out_of_foods()
+    {
+        var gd = FlowFixture.Shipped();
+        var foods = gd.FoodData.Select(f => f.Id!).ToList();
+        var save = new SaveData(gd) { CurrentLevelId = 1, CurrentLevelIdTotal = 1 };
+        var levels = 0;
+        while (FoodOfferRules.SelectFood(save, gd, FoodSlots, foods) is { Foods.Count: > 0 } offer && levels < 100)
+        {
+            var loadedLevel = save.CurrentLevelId;
+            save.CurrentFoodId = offer.Foods[0];
+            var counts = SwallowCounts.Take(save, gd);
+            LevelNumbers.AfterWin(LevelPosition.Of(save)).Position.WriteTo(save);
+            save.AddCollectionItem(save.CurrentActiveMonster!, save.CurrentFoodId, 3);
+            levels++;
+            var decision = ProgressionRules.NextLevel(save, gd, loadedLevel, counts.UnlockedMonsterCount);
+            decision.ApplyTo(save);
+            if (decision.MonsterToSelect is { } monster)
+            {
+                MonsterSelection.Decide(save, monster, false, false, false).ApplyTo(save);
+            }
+        }
+
+        Assert.False(save.FreePlayActivated);
+        Assert.False(save.IsMonsterUnlocked(gd.BasicGameData[0].TutorialMonsterId, gd));
+        output.WriteLine($"Without the collection tutorial the food row is empty after {levels} levels.");
+    }
+
     [Theory]
     [InlineData("always three stars", 3, 45)]
     [InlineData("one star, then two, then three", 1, 100)]
