@@ -10,16 +10,13 @@ namespace Tumbleroot.Flow;
 /// </summary>
 public sealed partial class GameControllerV2
 {
-    // Set in the scene.
-    internal PoopCollectionView? _collectionView;
-
     /// <summary>The collection screen, or none in a scene without one.</summary>
-    public PoopCollectionView? CollectionView => _collectionView;
+    public PoopCollectionView? CollectionView => _parts?.CollectionView;
 
     /// <summary>Opens the collection plainly: the menu's collection button, and the result popup after a level.</summary>
     public void OpenCollection()
     {
-        if (_collectionView is { } view && _saveData is { } save)
+        if (CollectionView is { } view && _saveData is { } save)
         {
             view.Activate(save);
         }
@@ -28,7 +25,7 @@ public sealed partial class GameControllerV2
     /// <summary>Re-evaluates every row of the collection; after a rewarded unlock the highlights pause.</summary>
     public void RefreshCollection(bool fromRewarded)
     {
-        if (_collectionView is { } view && _saveData is { } save)
+        if (CollectionView is { } view && _saveData is { } save)
         {
             view.Refresh(save, fromRewarded);
         }
@@ -40,7 +37,7 @@ public sealed partial class GameControllerV2
     /// </summary>
     public void OpenDueTutorials()
     {
-        if (_collectionView is not { } view || _saveData is not { } save)
+        if (CollectionView is not { } view || _saveData is not { } save)
         {
             return;
         }
@@ -59,7 +56,7 @@ public sealed partial class GameControllerV2
     /// <summary>The no-progress tip, shown by the result popup after three results in a row that improved nothing.</summary>
     public void ShowNoProgressTip()
     {
-        if (_collectionView is { } view && _saveData is { } save)
+        if (CollectionView is { } view && _saveData is { } save)
         {
             view.ActivateNoProgressTip(save);
         }
@@ -68,7 +65,7 @@ public sealed partial class GameControllerV2
     /// <summary>Picking a monster in the collection closes the screen in the mode the pick ended.</summary>
     private void CloseCollection(CollectionClosing closing)
     {
-        if (_collectionView is not { } view)
+        if (CollectionView is not { } view)
         {
             return;
         }
@@ -90,15 +87,15 @@ public sealed partial class GameControllerV2
     // Start-up, once the save is read: the collection's rows, and the menu's button that opens it.
     private void InitializeCollection()
     {
-        if (_collectionView is not { } view || _saveData is not { } save)
+        if (CollectionView is not { } view || _saveData is not { } save)
         {
             return;
         }
 
-        UI.Collection.PoopIcons.Load(Services.Resources, _textures, _actualGdNew);
+        UI.Collection.PoopIcons.Load(Services.Resources, Parts.Textures, _actualGdNew);
         view.ScreenRatio = World.Screen.Width > 0 ? World.Screen.Height / (float)World.Screen.Width : view.ScreenRatio;
         view.Initialize(save, _actualGdNew, Services.Resources);
-        if (_collectionButton?.GetComponent<Button>() is { } button)
+        if (Parts.CollectionButton.GetComponent<Button>() is { } button)
         {
             button.Clicked += OpenCollection;
         }
@@ -121,7 +118,7 @@ public sealed partial class GameControllerV2
     /// <summary>The end of moving on between levels: a due tutorial opens the collection in its mode, shown or not.</summary>
     private void OpenTutorialsBetweenLevels()
     {
-        if (_collectionView is not { } view)
+        if (CollectionView is not { } view)
         {
             return;
         }
@@ -160,10 +157,10 @@ public sealed partial class GameControllerV2
                     SelectMonster(_actualGdNew.CollectionsData[0].Id ?? string.Empty, false, false, false);
                 }
 
-                _collectionView?.ActivateTutorial(save);
+                CollectionView?.ActivateTutorial(save);
                 break;
             case TutorialResume.ReopenMiniTutorial:
-                _collectionView?.ActivateMiniTutorial(save);
+                CollectionView?.ActivateMiniTutorial(save);
                 break;
             case TutorialResume.RestartResult:
                 RestartSkippedTutorial();
@@ -178,11 +175,11 @@ public sealed partial class GameControllerV2
     private void RestartSkippedTutorial()
     {
         var save = RequireSave();
-        _levelIdImage?.SceneObject.SetActive(false);
-        _settingsButton?.SetActive(false);
-        _collectionButton?.SetActive(false);
+        Parts.LevelIdImage.SceneObject.SetActive(false);
+        Parts.SettingsButton.SetActive(false);
+        Parts.CollectionButton.SetActive(false);
         SelectMonster(save.PreTutorialMonster ?? string.Empty, false, false, false);
-        _foodItemsLayoutGroup?.Clear();
+        Parts.FoodItemsLayoutGroup.Clear();
         Log.Info($"Restarting the result of {save.PreTutorialMonster}/{save.PreTutorialFood} ({save.PreTutorialStars} star(s), {TutorialRules.PoopMood(save.PreTutorialStars)}) for its tutorial");
         ShowRestartedResult();
     }
@@ -192,9 +189,9 @@ public sealed partial class GameControllerV2
     // recorded when the game was left, and the level numbers had already moved on, so nothing else is due.
     private void ShowRestartedResult()
     {
-        _levelIdImage?.SceneObject.SetActive(true);
-        _settingsButton?.SetActive(true);
-        _collectionButton?.SetActive(true);
+        Parts.LevelIdImage.SceneObject.SetActive(true);
+        Parts.SettingsButton.SetActive(true);
+        Parts.CollectionButton.SetActive(true);
         SelectFood();
         OpenDueTutorials();
     }

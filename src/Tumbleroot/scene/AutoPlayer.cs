@@ -106,9 +106,9 @@ public sealed class AutoPlayer : Component
 
     private void DragFirstFood(GameControllerV2 controller)
     {
-        var row = controller._foodItemsLayoutGroup;
-        var funnel = controller._funnelTransform;
-        if (row is null || funnel is null || row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
+        var row = controller.Parts.FoodItemsLayoutGroup;
+        var funnel = controller.Parts.FunnelTransform;
+        if (row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
         {
             _dragFrame = -1;
             return;
