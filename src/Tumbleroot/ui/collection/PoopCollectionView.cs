@@ -252,6 +252,27 @@ public sealed class PoopCollectionView : Component
         return _monsterViews.Find(r => r.Id == save.CurrentActiveMonster)?.ItemTransform;
     }
 
+    /// <summary>
+    /// The button a player presses to go on from the screen as it stands: the back button when it can be pressed,
+    /// else the play button of a row the mode lets be played (the current monster's first), scrolled into view.
+    /// </summary>
+    public Button? WayOn()
+    {
+        if (_backButton is { Interactable: true } back)
+        {
+            return back;
+        }
+
+        var row = _monsterViews.Where(r => r.PlayButton is { Interactable: true }).OrderByDescending(r => r.State?.IsCurrent == true).FirstOrDefault();
+        if (row is null || _scrollRect is null || _contentParent is null)
+        {
+            return null;
+        }
+
+        _scrollRect.VerticalNormalizedPosition = CollectionScroll.PositionFor(row.Transform.GetSiblingIndex(), _contentParent.Transform.Children.Count);
+        return row.PlayButton;
+    }
+
     public void ScrollToActive(SaveData save)
     {
         ArgumentNullException.ThrowIfNull(save);

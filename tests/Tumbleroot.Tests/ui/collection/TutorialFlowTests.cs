@@ -160,6 +160,25 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.False(view.IsTipShown);
     }
 
+    [Fact]
+    public void An_autoplaying_finger_plays_through_the_collection_tutorial_as_a_player_must()
+    {
+        _game.WriteSave(save =>
+        {
+            save.AddCollectionItem("EgMonster", "egg01", 3);
+            save.AddCollectionItem("EgMonster", "bacon02", 3);
+            save.AddCollectionItem("EgMonster", "toast03", 3);
+        });
+        var controller = _game.StartToMenu();
+        var finger = controller.SceneObject.AddComponent<Tumbleroot.Scene.AutoPlayer>();
+        finger.Finger = _game.Host.PointerDevice;
+        finger.Controller = controller;
+
+        Assert.True(_game.Host.RunUntil(() => controller.SaveData!.CollectionTutorialCleared, 6000), "the finger did not end the collection tutorial");
+        Assert.Equal(Pink, controller.SaveData!.CurrentActiveMonster);
+        Assert.True(_game.Host.RunUntil(() => controller.IsEnteringLevel, 200), "the finger did not go on with the tutorial monster's food");
+    }
+
     private void WinWith(int foodIndex)
     {
         var controller = _game.Controller;
