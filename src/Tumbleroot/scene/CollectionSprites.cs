@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Scene;
 
@@ -27,6 +28,17 @@ public sealed class CollectionSprites
 
     public Sprite? StarSlot { get; private init; }
 
+    /// <summary>The drawings and pixel sizes <see cref="Bake"/> makes, in the order of its sprites.</summary>
+    public static (VectorDrawing Drawing, int Width, int Height)[] Pictures() =>
+    [
+        (CollectionArt.BackArrow(), 128, 128),
+        (CollectionArt.PointingHand(), 128, 128),
+        (CollectionArt.Panel("collection panel", Palette.White, new Rgba32(205, 195, 205, 255), new Vector2(2.4f, 1f), 0.12f), 480, 200),
+        (CollectionArt.Panel("collection pill", Palette.White, new Rgba32(200, 200, 200, 255), new Vector2(2.2f, 1f), 0.45f), 220, 100),
+        (MenuArt.Star(), 64, 64),
+        (CollectionArt.StarSlot(), 64, 64),
+    ];
+
     public static CollectionSprites Bake(ITextureFactory? textures)
     {
         if (textures is null)
@@ -34,17 +46,9 @@ public sealed class CollectionSprites
             return new CollectionSprites();
         }
 
-        (VectorDrawing Drawing, int Width, int Height)[] pictures =
-        [
-            (CollectionArt.BackArrow(), 128, 128),
-            (CollectionArt.PointingHand(), 128, 128),
-            (CollectionArt.Panel("collection panel", Palette.White, new Rgba32(205, 195, 205, 255), new Vector2(2.4f, 1f), 0.12f), 480, 200),
-            (CollectionArt.Panel("collection pill", Palette.White, new Rgba32(200, 200, 200, 255), new Vector2(2.2f, 1f), 0.45f), 220, 100),
-            (MenuArt.Star(), 64, 64),
-            (CollectionArt.StarSlot(), 64, 64),
-        ];
+        var pictures = Pictures();
         var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i => images[i] = TextureBaking.Rasterize(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
+        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
         var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
         return new CollectionSprites { BackArrow = sprites[0], Hand = sprites[1], Panel = sprites[2], Pill = sprites[3], Star = sprites[4], StarSlot = sprites[5] };
     }
