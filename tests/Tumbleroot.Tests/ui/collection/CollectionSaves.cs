@@ -19,4 +19,11 @@ internal static class CollectionSaves
         save.CurrentActiveMonster = "OnionMonster";
     }
 
+    /// <summary>The egg monster's first three foods won: the collection tutorial's start food is the one offered first.</summary>
+    public static void StartFoodNext(SaveData save)
+    {
+        save.AddCollectionItem("EgMonster", "egg01", 3);
+        save.AddCollectionItem("EgMonster", "bacon02", 3);
+        save.AddCollectionItem("EgMonster", "toast03", 3);
+    }
 }

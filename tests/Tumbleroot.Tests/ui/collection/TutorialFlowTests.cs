@@ -22,12 +22,7 @@ public sealed class TutorialFlowTests : IDisposable
     [Fact]
     public void The_first_win_with_the_start_food_opens_the_collection_tutorial_which_only_the_tutorial_monster_ends()
     {
-        _game.WriteSave(save =>
-        {
-            save.AddCollectionItem("EgMonster", "egg01", 3);
-            save.AddCollectionItem("EgMonster", "bacon02", 3);
-            save.AddCollectionItem("EgMonster", "toast03", 3);
-        });
+        _game.WriteSave(CollectionSaves.StartFoodNext);
         var controller = _game.StartToMenu();
         Assert.Equal("pancake04", _game.Food(0).Id);
 
@@ -163,12 +158,7 @@ public sealed class TutorialFlowTests : IDisposable
     [Fact]
     public void An_autoplaying_finger_plays_through_the_collection_tutorial_as_a_player_must()
     {
-        _game.WriteSave(save =>
-        {
-            save.AddCollectionItem("EgMonster", "egg01", 3);
-            save.AddCollectionItem("EgMonster", "bacon02", 3);
-            save.AddCollectionItem("EgMonster", "toast03", 3);
-        });
+        _game.WriteSave(CollectionSaves.StartFoodNext);
         var controller = _game.StartToMenu();
         var finger = controller.SceneObject.AddComponent<Tumbleroot.Scene.AutoPlayer>();
         finger.Finger = _game.Host.PointerDevice;
