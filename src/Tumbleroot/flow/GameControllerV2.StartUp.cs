@@ -65,6 +65,27 @@ public sealed partial class GameControllerV2
 
         LevelNumbers.AtStartUp(LevelPosition.Of(_saveData)).WriteTo(_saveData);
         ReadAttribution();
+        SetHintCaptions();
+    }
+
+    // The first frame's captions of the decoration phase's hints, in the player's language.
+    private void SetHintCaptions()
+    {
+        if (_actualGdNew.LocaleData.Length == 0)
+        {
+            return;
+        }
+
+        var locale = _actualGdNew.LocaleData[0];
+        if (Parts.HoldText is { } hold)
+        {
+            hold.Text = locale.GetString("CreatePoop");
+        }
+
+        if (Parts.TapText is { } tap)
+        {
+            tap.Text = locale.GetString("DecoratePoop");
+        }
     }
 
     private bool TryLoadGameData(ResourceStore resources)
