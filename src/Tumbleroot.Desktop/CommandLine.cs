@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Desktop;
 
@@ -46,9 +47,14 @@ internal static class CommandLine
 
         var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
 
+        var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
+        ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
+        var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
+        adRequest.AcceptOnlyFromAmong("rewarded", "interstitial");
+
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, openCollection,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, openCollection,
         };
         root.SetAction(parsed =>
         {
@@ -67,6 +73,8 @@ internal static class CommandLine
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 OpenCollection = parsed.GetValue(openCollection),
+                AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

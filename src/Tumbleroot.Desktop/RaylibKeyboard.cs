@@ -22,6 +22,9 @@ internal sealed class RaylibKeyboard : IKeyboard
         GameKey.Digit6 => KeyboardKey.Six,
         GameKey.Escape => KeyboardKey.Escape,
         GameKey.Back => KeyboardKey.Backspace,
+        GameKey.R => KeyboardKey.R,
+        GameKey.I => KeyboardKey.I,
+        GameKey.O => KeyboardKey.O,
         _ => KeyboardKey.Null,
     };
 }

@@ -12,6 +12,7 @@ public sealed class AudioSystem : IInputSystem
 {
     private readonly List<AudioSource> _sources = [];
     private bool _listenerPaused;
+    private bool _suspended;
 
     public AudioSystem(IAudioBackend backend)
     {
@@ -35,10 +36,26 @@ public sealed class AudioSystem : IInputSystem
             }
 
             _listenerPaused = value;
-            for (var i = 0; i < _sources.Count; i++)
+            ApplyHolds();
+        }
+    }
+
+    /// <summary>
+    /// Holds every source, also those that keep playing while the listener is paused, as a phone does while another
+    /// screen (a full-screen ad) has the device; clearing it continues them where they were.
+    /// </summary>
+    public bool IsSuspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value)
             {
-                _sources[i].ApplyListenerPause(value);
+                return;
             }
+
+            _suspended = value;
+            ApplyHolds();
         }
     }
 
@@ -79,4 +96,12 @@ public sealed class AudioSystem : IInputSystem
     }
 
     internal void Untrack(AudioSource source) => _sources.Remove(source);
+
+    private void ApplyHolds()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].ApplyHold();
+        }
+    }
 }

@@ -98,7 +98,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
     {
         var position = _pointer.Position;
         var data = press.Data;
-        if (_pointer.WentDown(button))
+        if (_pointer.IsRoutedDown(button))
         {
             var (target, isUi) = HitTest(position);
             data.Button = button;
@@ -122,7 +122,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
 
         data.Delta = position - data.Position;
         data.Position = position;
-        if (_pointer.IsHeld(button))
+        if (_pointer.IsRoutedHeld(button))
         {
             if (data.Delta != Vector2.Zero)
             {

@@ -54,6 +54,7 @@ public sealed partial class GameControllerV2
 
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
+        CreateAdvertisement();
     }
 
     private void RunFirstFrameSteps()

@@ -12,6 +12,9 @@ public enum GameKey
     Digit4,
     Digit5,
     Digit6,
+    R,
+    I,
+    O,
 
     /// <summary>Closes the window on top.</summary>
     Escape,

@@ -3,6 +3,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -60,6 +61,12 @@ public static class GameScene
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
+        var adOverlay = HouseAdScreen.Build(world, textures);
+        if (services.AdSdk is LocalAdNetwork adNetwork)
+        {
+            adNetwork.Presenter = adOverlay;
+        }
+
         InputField? goTo = null;
         if (developerKeys is not null)
         {

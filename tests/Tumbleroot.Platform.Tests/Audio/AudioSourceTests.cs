@@ -88,6 +88,29 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_suspension_holds_every_source_the_music_too_and_the_listener_pause_outlasts_it()
+    {
+        var audio = AudioSystem.Of(_host.World);
+        var effect = Source(Clip("decor", 1f));
+        var music = Source(Clip("background", 1f), loop: true);
+        music.IgnoreListenerPause = true;
+        _host.Frames(10); // 0.2 s
+
+        audio.IsSuspended = true;
+        audio.IsListenerPaused = true;
+        _host.Frames(50);
+        Assert.False(effect.IsPlaying || music.IsPlaying);
+        Assert.Equal(0.2f, music.Time, 4);
+
+        audio.IsSuspended = false;
+        Assert.True(music.IsPlaying);
+        Assert.False(effect.IsPlaying);
+        audio.IsListenerPaused = false;
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(0.2f, effect.Time, 4);
+    }
+
+    [Fact]
     public void A_play_waits_for_its_clip_data_and_a_disabled_source_stops()
     {
         _backend.LoadSeconds = 0.1;

@@ -38,10 +38,22 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameControllerV2 Controller { get; private set; } = null!;
 
+    /// <summary>How the local ad network of the next <see cref="Start"/> behaves.</summary>
+    public AdNetworkOptions AdNetworkOptions { get; set; } = new();
+
+    /// <summary>The local ad network of this run; none when the run uses a scripted one.</summary>
+    public LocalAdNetwork? AdNetwork { get; private set; }
+
+    /// <summary>The scripted ad network of this run, when <see cref="Start"/> was asked for one.</summary>
+    public ScriptedAdNetwork? ScriptedAds { get; private set; }
+
+    public LocalNetworkReachability Reachability { get; private set; } = null!;
+
     public string SavePath => DataFolder + SaveData.FileName;
 
-    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="configure"/> completes it.</summary>
-    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null)
+    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="remoteConfig"/> is complete.</summary>
+    /// <param name="scriptedAds">Ads answered as scripted (watched through, closed early, never, ...) instead of the local ad network's.</param>
+    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null, ScriptedAdAnswer? scriptedAds = null)
     {
         GameControllerV2.Instance = null;
         SoundManager.ResetForTests();
@@ -54,6 +66,9 @@ internal sealed class GameSceneFixture : IDisposable
         var queue = MainThreadQueue.Of(world);
         var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
         resources.AddLoader(new AudioClipLoader(AudioSystem.Of(world).Backend));
+        Reachability = new LocalNetworkReachability(AdNetworkOptions.Reachable);
+        ScriptedAds = scriptedAds is { } answer ? ScriptedAdNetwork.Install(world, answer) : null;
+        AdNetwork = ScriptedAds is null ? LocalAdNetwork.Install(world, AdNetworkOptions, Reachability) : null;
         var services = new GameServices
         {
             Resources = resources,
@@ -62,17 +77,20 @@ internal sealed class GameSceneFixture : IDisposable
             Analytics = new LocalAnalyticsService(Events, Host.Clock),
             Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),
             EventTokens = Settings.EventTokens,
+            AdSdk = (IAdMediationSdk?)ScriptedAds ?? AdNetwork,
+            Reachability = Reachability,
+            AdUnits = Settings.AdUnits,
         };
         Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard);
         return Controller;
     }
 
     /// <summary>Launches with the configuration answering at once, and runs to the menu.</summary>
-    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null)
+    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, ScriptedAdAnswer? scriptedAds = null)
     {
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
-        Start(config);
+        Start(config, scriptedAds: scriptedAds);
         Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
         return Controller;
     }
