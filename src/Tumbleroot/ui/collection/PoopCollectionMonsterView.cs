@@ -221,16 +221,11 @@ public sealed class PoopCollectionMonsterView : Component
         }
         else
         {
-            if (_costSprites is not null)
+            // A monster paid for with stars shows its price (in the general star while its payer's set is not loaded).
+            if (!string.IsNullOrEmpty(_monsterData!.CostId))
             {
-                var missing = _monsterData!.StarsCost - save.StarTotal(_monsterData.CostId);
-                SetText(_monsterStarsText, CollectionTexts.LockedLine(Locale, missing, CollectionGlyphs.StarOf(_costSprites)));
-            }
-            else if (!string.IsNullOrEmpty(_monsterData!.CostId))
-            {
-                // Headless runs load no sprite sets: the price still shows, with the general star.
                 var missing = _monsterData.StarsCost - save.StarTotal(_monsterData.CostId);
-                SetText(_monsterStarsText, CollectionTexts.LockedLine(Locale, missing, CollectionGlyphs.DefaultStar));
+                SetText(_monsterStarsText, CollectionTexts.LockedLine(Locale, missing, CollectionGlyphs.StarOf(_costSprites)));
             }
             else
             {
