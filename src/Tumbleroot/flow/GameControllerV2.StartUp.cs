@@ -1,6 +1,6 @@
 using System.Collections;
 using Tumbleroot.Data;
-using Tumbleroot.Gut.LevelTemplates;
+using Tumbleroot.Gut.Levels;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.UI;

@@ -1,4 +1,6 @@
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
@@ -28,7 +30,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(services);
         if (world.TryGetSystem<Pointer>() is { } pointer)
         {
-            PointerEventRouter.Of(world, pointer);
+            // A press on a plug or a door taps it; the free-body bulge asks the router and does not start a drag there.
+            PointerEventRouter.Of(world, pointer).TapMask = 1 << GutLayers.Tappable;
         }
 
         UiSystem.Of(world);

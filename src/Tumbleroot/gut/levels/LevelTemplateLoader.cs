@@ -1,9 +1,8 @@
-using Tumbleroot.Gut.Levels;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
 
-namespace Tumbleroot.Gut.LevelTemplates;
+namespace Tumbleroot.Gut.Levels;
 
 /// <summary>
 /// Reads each level file named by the level table ("Levels/level_01" is Resources/Levels/level_01.json), checks
