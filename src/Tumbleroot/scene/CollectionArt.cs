@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Scene;
@@ -21,13 +22,13 @@ public static class CollectionArt
     public static VectorDrawing PointingHand()
     {
         var skin = Palette.White;
-        var edge = Palette.Outline;
+        var edge = Palette.MenuOutline;
         return new VectorDrawing("collection tutorial hand")
             .Add(VectorShape.RoundedRectangle(new(0.24f, 0.12f), new(0.5f, 0.16f), 0.08f, ShapeFill.Solid(skin)).WithOutline(edge, OutlineWidth))
             .Add(VectorShape.RoundedRectangle(new(-0.1f, -0.02f), new(0.46f, 0.44f), 0.16f, ShapeFill.Solid(skin)).WithOutline(edge, OutlineWidth))
             .Add(VectorShape.RoundedRectangle(new(0.1f, -0.08f), new(0.2f, 0.12f), 0.06f, ShapeFill.Solid(skin)).WithOutline(edge, OutlineWidth))
             .Add(VectorShape.RoundedRectangle(new(0.08f, -0.2f), new(0.18f, 0.11f), 0.05f, ShapeFill.Solid(skin)).WithOutline(edge, OutlineWidth))
-            .Add(VectorShape.RoundedRectangle(new(-0.36f, -0.02f), new(0.14f, 0.5f), 0.06f, ShapeFill.Solid(Palette.Mint)).WithOutline(Palette.MintEdge, OutlineWidth));
+            .Add(VectorShape.RoundedRectangle(new(-0.36f, -0.02f), new(0.14f, 0.5f), 0.06f, ShapeFill.Solid(Palette.MenuMint)).WithOutline(Palette.MenuMintEdge, OutlineWidth));
     }
 
     /// <summary>The place of a star not won yet: a hollow star, light inside with a soft brown rim.</summary>

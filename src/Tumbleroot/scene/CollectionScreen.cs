@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
@@ -21,7 +22,7 @@ public static class CollectionScreen
     public const float TitleHeight = 210f;
 
     private static readonly Vector4 Backdrop = new(1f, 0.9f, 0.94f, 1f);
-    private static readonly Vector4 TitleColour = UiParts.Colour(Palette.Title);
+    private static readonly Vector4 TitleColour = UiParts.Color(Palette.Title);
 
     public static PoopCollectionView Build(CollectionSprites sprites, IKeyboard? keyboard)
     {
@@ -48,7 +49,7 @@ public static class CollectionScreen
         title.Pivot = new Vector2(0.5f, 1f);
         title.SizeDelta = new Vector2(0f, TitleHeight);
         view._headerText = UiParts.Text("Header", title.Transform, string.Empty, 96f, TitleColour);
-        var back = UiParts.Button("Back Button", title.Transform, sprites.BackArrow, UiParts.Colour(Palette.ButtonLilac));
+        var back = UiParts.Button("Back Button", title.Transform, sprites.BackArrow, UiParts.Color(Palette.ButtonLilac));
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         view._backButton = back;
 
@@ -73,7 +74,7 @@ public static class CollectionScreen
         view._scrollRectTransform = viewport;
         view._contentParent = content;
 
-        var tip = UiParts.Image("Tip Popup", screen.Transform, sprites.Panel, sprites.Panel is null ? UiParts.Colour(Palette.White) : Vector4.One);
+        var tip = UiParts.Image("Tip Popup", screen.Transform, sprites.Panel, sprites.Panel is null ? UiParts.Color(Palette.White) : Vector4.One);
         tip.PreserveAspect = false;
         tip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(940f, 250f), new Vector2(0.5f, 0f));
         tip.Color = new Vector4(1f, 0.97f, 0.8f, 1f);

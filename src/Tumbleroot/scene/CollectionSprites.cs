@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
@@ -22,7 +23,7 @@ public static class CollectionTemplates
     private static readonly Vector4 PlayGreen = new(0.24f, 0.77f, 0.42f, 1f);
     private static readonly Vector4 UnlockOrange = new(1f, 0.62f, 0.2f, 1f);
     private static readonly Vector4 FoodRed = new(1f, 0.36f, 0.42f, 1f);
-    private static readonly Vector4 Gold = UiParts.Colour(Palette.Gold);
+    private static readonly Vector4 Gold = UiParts.Color(Palette.MenuGold);
 
     public static SceneObject Row(CollectionSprites sprites)
     {
