@@ -1,4 +1,5 @@
 using Tumbleroot.Platform.App;
+using Tumbleroot.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.UI.Collection;
 
@@ -8,8 +9,14 @@ namespace Tumbleroot.Flow;
 /// The collection screen as the flow uses it, and the tutorials shown in it: when each becomes due, when the
 /// collection opens in a tutorial mode, how a due tutorial resumes at start-up and how each ends.
 /// </summary>
-public sealed partial class GameControllerV2
+public sealed partial class GameControllerV2 : ICollectionHost
 {
+    bool ICollectionHost.IsUiActive
+    {
+        get => IsUiActive;
+        set => IsUiActive = value;
+    }
+
     /// <summary>The collection screen, or none in a scene without one.</summary>
     public PoopCollectionView? CollectionView => _parts?.CollectionView;
 
@@ -62,6 +69,12 @@ public sealed partial class GameControllerV2
         }
     }
 
+    void ICollectionHost.ReportTutorial(string name, string status) =>
+        SendAdjustEvent(Services.EventTokens.Tutorial, [new(TutorialEvents.Name, name), new(TutorialEvents.Status, status)]);
+
+    void ICollectionHost.ReportMonsterUnlockedByAds(string monsterId) =>
+        SendAdjustEvent(Services.EventTokens.MonsterUnlocked, [new(GameEvents.MonsterId, monsterId), new(GameEvents.Source, GameEvents.SourceByAdvertising)]);
+
     /// <summary>Picking a monster in the collection closes the screen in the mode the pick ended.</summary>
     private void CloseCollection(CollectionClosing closing)
     {
@@ -94,7 +107,7 @@ public sealed partial class GameControllerV2
 
         UI.Collection.PoopIcons.Load(Services.Resources, Parts.Textures, _actualGdNew);
         view.ScreenRatio = World.Screen.Width > 0 ? World.Screen.Height / (float)World.Screen.Width : view.ScreenRatio;
-        view.Initialize(save, _actualGdNew, Services.Resources);
+        view.Initialize(save, _actualGdNew, Services.Resources, this);
         if (Parts.CollectionButton.GetComponent<Button>() is { } button)
         {
             button.Clicked += OpenCollection;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumbleroot.Art;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
@@ -24,12 +23,11 @@ public static class CollectionScreen
     private static readonly Vector4 Backdrop = new(1f, 0.9f, 0.94f, 1f);
     private static readonly Vector4 TitleColour = UiParts.Color(Palette.Title);
 
-    public static PoopCollectionView Build(CollectionSprites sprites, IKeyboard? keyboard)
+    public static PoopCollectionView Build(CollectionSprites sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         var canvas = UiParts.Canvas("Collection Canvas", SortOrder);
         var view = canvas.SceneObject.AddComponent<PoopCollectionView>();
-        view._keyboard = keyboard;
 
         var screen = RectTransform.Create("Collection Screen", canvas.Transform).Stretch();
         var backdrop = screen.SceneObject.AddComponent<Image>();

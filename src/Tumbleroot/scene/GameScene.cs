@@ -47,7 +47,7 @@ public static class GameScene
         var collectionSprites = CollectionSprites.Bake(textures);
         services.Resources.RegisterTemplate(UI.Collection.PoopCollectionMonsterView.TemplatePath, CollectionTemplates.Row(collectionSprites));
         services.Resources.RegisterTemplate(UI.Collection.PoopCollectionItemView.TemplatePath, CollectionTemplates.Cell(collectionSprites));
-        var collection = CollectionScreen.Build(collectionSprites, keyboard ?? developerKeys);
+        var collection = CollectionScreen.Build(collectionSprites);
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
@@ -68,6 +68,13 @@ public static class GameScene
         if (services.AdSdk is LocalAdNetwork adNetwork)
         {
             adNetwork.Presenter = adOverlay;
+        }
+
+        if ((keyboard ?? developerKeys) is { } windowKeyboard)
+        {
+            var windowKeys = controllerObject.AddComponent<WindowKeys>();
+            windowKeys._keyboard = windowKeyboard;
+            windowKeys._collection = collection;
         }
 
         InputField? goTo = null;

@@ -1,5 +1,4 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 
 namespace Tumbleroot.UI.Collection;
 
@@ -17,7 +16,7 @@ public sealed record CollectionCellState(int Stars, bool Unlocked, bool Highligh
         ArgumentNullException.ThrowIfNull(save);
         var stars = save.CollectionItemStars(monsterId, foodId);
         var unlocked = save.IsFoodUnlocked(monsterId, foodId, gd);
-        var most = Collections.Tuning(gd).MaxStarsPerFood;
+        var most = CollectionLookups.Tuning(gd).MaxStarsPerFood;
         return new(stars, unlocked, stars > 0 && tipFlag && stars < most && !fromRewarded, !unlocked && !tutorialMode);
     }
 

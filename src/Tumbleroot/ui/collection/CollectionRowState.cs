@@ -1,5 +1,4 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 
 namespace Tumbleroot.UI.Collection;
 
@@ -42,11 +41,11 @@ public sealed record CollectionRowState
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(collection);
-        var tuning = Collections.Tuning(gd);
+        var tuning = CollectionLookups.Tuning(gd);
         var id = collection.Id;
         var unlocked = save.IsMonsterUnlocked(id, gd);
         var stars = save.StarTotal(id);
-        var most = Collections.StarLimit(gd, collection);
+        var most = CollectionLookups.StarLimit(gd, collection);
         var current = save.CurrentActiveMonster == id;
         var tutorialMonster = id == tuning.TutorialMonsterId;
         var openStars = save.GetUnlockedFoodCount(id!, gd) * tuning.MaxStarsPerFood;
@@ -78,7 +77,7 @@ public sealed record CollectionRowState
         var unlocked = string.IsNullOrEmpty(collection.CostId)
             || (save.RewardedWatched.TryGetValue(collection.Id!, out var watched) && watched >= collection.RewardedCost)
             || save.StarTotal(collection.CostId) >= collection.StarsCost;
-        return collection.Id != Collections.Tuning(gd).TutorialMonsterId
+        return collection.Id != CollectionLookups.Tuning(gd).TutorialMonsterId
             ? unlocked
             : unlocked && (save.CollectionTutorialCleared || (save.TriggerCollectionTutorial && tutorialMode));
     }

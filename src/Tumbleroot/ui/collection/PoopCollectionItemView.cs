@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
@@ -46,6 +45,7 @@ public sealed class PoopCollectionItemView : Component
     private bool _isHighlightActive;
     private SaveData? _save;
     private CollectionCellState? _state;
+    private ICollectionHost? _host;
 
     public string Id => _id;
 
@@ -70,7 +70,8 @@ public sealed class PoopCollectionItemView : Component
     /// <summary>The poop picture of this monster and food is shown (the food has stars).</summary>
     public bool ShowsPoop => _poopIcon?.SceneObject.ActiveSelf ?? false;
 
-    public void Initialize(SaveData save, string monsterId, TumblerootGameDataNew gd, CollectionsData.CollectionFoodData foodData, Func<Sprite?> getSprite)
+    public void Initialize(
+        SaveData save, string monsterId, TumblerootGameDataNew gd, CollectionsData.CollectionFoodData foodData, Func<Sprite?> getSprite, ICollectionHost? host)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(gd);
@@ -80,6 +81,7 @@ public sealed class PoopCollectionItemView : Component
         _gd = gd;
         _foodData = foodData;
         _getBackSprite = getSprite;
+        _host = host;
         _id = foodData.Id ?? string.Empty;
         if (_unlockText is not null)
         {
@@ -198,8 +200,7 @@ public sealed class PoopCollectionItemView : Component
 
     private void OnUnlockClicked()
     {
-        var controller = GameControllerV2.Instance;
-        if (_unlockButton is not { Interactable: true } || controller?.Ads is not { } ads || ads.IsRewardedClicked)
+        if (_unlockButton is not { Interactable: true } || _host?.Ads is not { } ads || ads.IsRewardedClicked)
         {
             return;
         }
@@ -224,7 +225,7 @@ public sealed class PoopCollectionItemView : Component
             }
 
             save.RewardedWatched[foodId] = save.RewardedWatched.GetValueOrDefault(foodId) + 1;
-            GameControllerV2.Instance?.RefreshCollection(true);
+            _host?.RefreshCollection(true);
         });
     }
 

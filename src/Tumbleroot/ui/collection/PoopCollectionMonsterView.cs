@@ -1,5 +1,4 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
@@ -61,6 +60,7 @@ public sealed class PoopCollectionMonsterView : Component
     private SaveData? _save;
     private CollectionRowState? _state;
     private bool _spritesLoaded;
+    private ICollectionHost? _host;
 
     public string Id => _id;
 
@@ -88,7 +88,8 @@ public sealed class PoopCollectionMonsterView : Component
     /// <summary>The monster is open as the ribbon last saw it.</summary>
     public bool LastIsUnlocked => _lastIsUnlocked;
 
-    public void Initialize(SaveData save, TumblerootGameDataNew gd, CollectionsData collectionData, ResourceStore resources, float screenRatio)
+    public void Initialize(
+        SaveData save, TumblerootGameDataNew gd, CollectionsData collectionData, ResourceStore resources, float screenRatio, ICollectionHost? host)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(gd);
@@ -97,6 +98,7 @@ public sealed class PoopCollectionMonsterView : Component
         _save = save;
         _gd = gd;
         _monsterData = collectionData;
+        _host = host;
         _id = collectionData.Id ?? string.Empty;
         if (_contentLayout is not null)
         {
@@ -110,8 +112,8 @@ public sealed class PoopCollectionMonsterView : Component
             _rowBack.Color = RowColour(colour.Color);
         }
 
-        var tuning = Collections.Tuning(gd);
-        _starsMax = Collections.StarLimit(gd, collectionData);
+        var tuning = CollectionLookups.Tuning(gd);
+        _starsMax = CollectionLookups.StarLimit(gd, collectionData);
         if (_playButton is not null)
         {
             _playButton.Clicked += OnPlayClicked;
@@ -129,12 +131,12 @@ public sealed class PoopCollectionMonsterView : Component
         _lastIsUnlocked = CollectionRowState.InitiallyUnlocked(save, gd, collectionData, _isInTutorial);
         var cellTemplate = resources.Load<SceneObject>(PoopCollectionItemView.TemplatePath)
             ?? throw new InvalidOperationException($"The collection's cell template \"{PoopCollectionItemView.TemplatePath}\" is not registered.");
-        foreach (var food in Collections.Foods(collectionData))
+        foreach (var food in CollectionLookups.Foods(collectionData))
         {
             var cellObject = World.Instantiate(cellTemplate, _contentParent?.Transform ?? Transform);
             cellObject.Name = "Cell " + food.Id;
             var cell = cellObject.GetComponent<PoopCollectionItemView>()!;
-            cell.Initialize(save, _id, gd, food, () => _monsterIconBack?.Sprite);
+            cell.Initialize(save, _id, gd, food, () => _monsterIconBack?.Sprite, host);
             _itemViews.Add(cell);
         }
     }
@@ -257,7 +259,7 @@ public sealed class PoopCollectionMonsterView : Component
     public void SetMiniTutor(bool tutorial, SaveData? save)
     {
         _isInMiniTutorial = tutorial;
-        var most = _gd is null ? 0 : Collections.Tuning(_gd).MaxStarsPerFood;
+        var most = _gd is null ? 0 : CollectionLookups.Tuning(_gd).MaxStarsPerFood;
         foreach (var cell in _itemViews)
         {
             cell.SetMiniTutorial(save is not null && tutorial && CollectionCellState.MiniTutorialMark(save.CollectionItemStars(_id, cell.Id), most));
@@ -298,18 +300,17 @@ public sealed class PoopCollectionMonsterView : Component
 
     private void OnPlayClicked()
     {
-        if (GameControllerV2.Instance is not { } controller || _save is not { } save)
+        if (_host is not { } host || _save is not { } save)
         {
             return;
         }
 
-        controller.SelectMonster(_id, save.CurrentActiveMonster == _id, _isInTutorial, _isInMiniTutorial);
+        host.SelectMonster(_id, save.CurrentActiveMonster == _id, _isInTutorial, _isInMiniTutorial);
     }
 
     private void OnUnlockClicked()
     {
-        var controller = GameControllerV2.Instance;
-        if (controller?.Ads is not { } ads || ads.IsRewardedClicked || _save is not { } save)
+        if (_host?.Ads is not { } ads || ads.IsRewardedClicked || _save is not { } save)
         {
             return;
         }
@@ -329,14 +330,10 @@ public sealed class PoopCollectionMonsterView : Component
                 _bowAnimator?.SetTrigger(CollectionAnimations.Play);
                 _triggerAnimation = false;
                 _lastIsUnlocked = true;
-                if (GameControllerV2.Instance is { } current)
-                {
-                    current.SendAdjustEvent(current.Services.EventTokens.MonsterUnlocked,
-                        [new(GameEvents.MonsterId, id), new(GameEvents.Source, GameEvents.SourceByAdvertising)]);
-                }
+                _host?.ReportMonsterUnlockedByAds(id);
             }
 
-            GameControllerV2.Instance?.RefreshCollection(true);
+            _host?.RefreshCollection(true);
         });
     }
 

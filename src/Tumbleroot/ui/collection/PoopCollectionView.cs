@@ -1,10 +1,8 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
-using Tumbleroot.Services;
 
 namespace Tumbleroot.UI.Collection;
 
@@ -24,7 +22,6 @@ public sealed class PoopCollectionView : Component
     internal RectTransform? _scrollRectTransform;
     internal ScrollView? _scrollRect;
     internal SceneObject? _screen;
-    internal IKeyboard? _keyboard;
 
     // Run-time state.
     private string _miniTutorText = string.Empty;
@@ -37,6 +34,7 @@ public sealed class PoopCollectionView : Component
     private readonly List<PoopCollectionMonsterView> _monsterViews = [];
     private SaveData? _save;
     private bool _becameVisible;
+    private ICollectionHost? _host;
 
     public IReadOnlyList<PoopCollectionMonsterView> Rows => _monsterViews;
 
@@ -62,12 +60,13 @@ public sealed class PoopCollectionView : Component
     /// <summary>The heights over widths of the screen the rows' cell grids are sized for.</summary>
     public float ScreenRatio { get; set; } = 1920f / 1080f;
 
-    public void Initialize(SaveData save, TumblerootGameDataNew gd, ResourceStore resources)
+    public void Initialize(SaveData save, TumblerootGameDataNew gd, ResourceStore resources, ICollectionHost? host)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(gd);
         ArgumentNullException.ThrowIfNull(resources);
         _save = save;
+        _host = host;
         var rowTemplate = resources.Load<SceneObject>(PoopCollectionMonsterView.TemplatePath)
             ?? throw new InvalidOperationException($"The collection's row template \"{PoopCollectionMonsterView.TemplatePath}\" is not registered.");
         foreach (var collection in gd.CollectionsData)
@@ -75,11 +74,11 @@ public sealed class PoopCollectionView : Component
             var rowObject = World.Instantiate(rowTemplate, _contentParent?.Transform ?? Transform);
             rowObject.Name = "Row " + collection.Id;
             var row = rowObject.GetComponent<PoopCollectionMonsterView>()!;
-            row.Initialize(save, gd, collection, resources, ScreenRatio);
+            row.Initialize(save, gd, collection, resources, ScreenRatio, host);
             _monsterViews.Add(row);
         }
 
-        _tutorPopupTimer = Collections.Tuning(gd).TutorPopupTimer;
+        _tutorPopupTimer = CollectionLookups.Tuning(gd).TutorPopupTimer;
         var locale = CollectionGlyphs.LocaleOf(gd);
         if (_headerText is not null)
         {
@@ -104,9 +103,9 @@ public sealed class PoopCollectionView : Component
         }
 
         _t = 0f;
-        if (GameControllerV2.Instance is { } controller)
+        if (_host is not null)
         {
-            controller.IsUiActive = true;
+            _host.IsUiActive = true;
         }
 
         Refresh(save, false);
@@ -215,9 +214,9 @@ public sealed class PoopCollectionView : Component
         _isInTutor = false;
         _isInMiniTutor = false;
         _tutorialPopup?.SceneObject.SetActive(false);
-        if (GameControllerV2.Instance is { } controller)
+        if (_host is not null)
         {
-            controller.IsUiActive = false;
+            _host.IsUiActive = false;
         }
 
         _screen?.SetActive(false);
@@ -313,10 +312,12 @@ public sealed class PoopCollectionView : Component
                 row.OnBecameVisible();
             }
         }
+    }
 
-        // Esc and the back key close the screen as its back button would, and not while that button is off.
-        if (_keyboard is not null && _backButton is { Interactable: true }
-            && (_keyboard.WentDown(GameKey.Escape) || _keyboard.WentDown(GameKey.Back)))
+    /// <summary>Esc or the back key: what the back button does, and nothing while it is off.</summary>
+    public void PressBack()
+    {
+        if (IsOpen && _backButton is { Interactable: true })
         {
             OnBackClicked();
         }
@@ -324,12 +325,12 @@ public sealed class PoopCollectionView : Component
 
     private void OnBackClicked()
     {
-        if (GameControllerV2.Instance is not { } controller || _save is not { } save)
+        if (_host is not { } host || _save is not { } save)
         {
             return;
         }
 
-        controller.SelectFood();
+        host.SelectFood();
         if (!_isInMiniTutor)
         {
             Deactivate();
@@ -342,11 +343,5 @@ public sealed class PoopCollectionView : Component
         }
     }
 
-    private static void SendTutorialEvent(string name, string status)
-    {
-        if (GameControllerV2.Instance is { } controller)
-        {
-            controller.SendAdjustEvent(controller.Services.EventTokens.Tutorial, [new(TutorialEvents.Name, name), new(TutorialEvents.Status, status)]);
-        }
-    }
+    private void SendTutorialEvent(string name, string status) => _host?.ReportTutorial(name, status);
 }
