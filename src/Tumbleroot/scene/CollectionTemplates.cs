@@ -133,8 +133,8 @@ public static class CollectionTemplates
         view._starsAnimator = root.SceneObject.AddComponent<AnimationController>();
         view._starsAnimator.Definition = CollectionAnimations.Stars(starSlots);
 
-        view._textContent = Label("Hint", root, Vector2.Zero, Vector2.Zero, 25f, VerticalAlignment.Middle);
-        view._textContent.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(200, 80), new Vector2(0.5f, 0f));
+        view._textContent = Label("Hint", root, Vector2.Zero, Vector2.Zero, 24f, VerticalAlignment.Middle);
+        view._textContent.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(200, 88), new Vector2(0.5f, 0f));
         view._textContent.HorizontalAlignment = HorizontalAlignment.Center;
         var unlock = PillButton("Unlock Button", root, Vector2.Zero, new Vector2(170, 58), sprites.Pill, FoodRed, out view._unlockText, 30f);
         unlock.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 26), new Vector2(170, 52), new Vector2(0.5f, 0.5f));
