@@ -4,7 +4,7 @@ using Tumbleroot.Platform.Rendering;
 namespace Tumbleroot.Art;
 
 /// <summary>
-/// The collection's picture of a finished poop: a soft three-tier swirl in the food's poop colour, its cream
+/// The collection's picture of a finished poop: a soft three-tier swirl in the food's poop color, its cream
 /// dripping over the top, the monster's sprinkles and a happy face, in a box one unit across about the origin.
 /// </summary>
 public static class PoopArt

@@ -21,7 +21,7 @@ public static class CollectionScreen
     public const float TitleHeight = 210f;
 
     private static readonly Vector4 Backdrop = new(1f, 0.9f, 0.94f, 1f);
-    private static readonly Vector4 TitleColour = UiParts.Color(Palette.Title);
+    private static readonly Vector4 TitleColor = UiParts.Color(Palette.Title);
 
     public static PoopCollectionView Build(CollectionSprites sprites)
     {
@@ -46,7 +46,7 @@ public static class CollectionScreen
         title.AnchorMax = Vector2.One;
         title.Pivot = new Vector2(0.5f, 1f);
         title.SizeDelta = new Vector2(0f, TitleHeight);
-        view._headerText = UiParts.Text("Header", title.Transform, string.Empty, 96f, TitleColour);
+        view._headerText = UiParts.Text("Header", title.Transform, string.Empty, 96f, TitleColor);
         var back = UiParts.Button("Back Button", title.Transform, sprites.BackArrow, UiParts.Color(Palette.ButtonLilac));
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         view._backButton = back;
@@ -77,7 +77,7 @@ public static class CollectionScreen
         tip.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(940f, 250f), new Vector2(0.5f, 0f));
         tip.Color = new Vector4(1f, 0.97f, 0.8f, 1f);
         tip.RaycastTarget = false;
-        var tipText = UiParts.Text("Tip Text", tip.Transform, string.Empty, 46f, TitleColour);
+        var tipText = UiParts.Text("Tip Text", tip.Transform, string.Empty, 46f, TitleColor);
         tipText.RectTransform.SizeDelta = new Vector2(-60f, -40f);
         tipText.WordWrap = true;
         view._tutorialText = tipText;

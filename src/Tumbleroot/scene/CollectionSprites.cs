@@ -7,7 +7,7 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The collection screen's pictures, baked once: the back arrow, the pointing hand, and white rounded panels and
-/// pills that the screen tints (a row in its collection's colour, buttons green, orange or red). Without a texture
+/// pills that the screen tints (a row in its collection's color, buttons green, orange or red). Without a texture
 /// factory (headless) every picture is none and the images keep their plain colours.
 /// </summary>
 public sealed class CollectionSprites

@@ -142,18 +142,18 @@ public static class CollectionTemplates
         return root.SceneObject;
     }
 
-    private static Image Panel(SceneObject target, Sprite? sprite, Vector4 colour)
+    private static Image Panel(SceneObject target, Sprite? sprite, Vector4 color)
     {
         var image = target.AddComponent<Image>();
         image.Sprite = sprite;
-        image.Color = colour;
+        image.Color = color;
         image.RaycastTarget = true;
         return image;
     }
 
-    private static Image Stretched(string name, RectTransform parent, Sprite? sprite, Vector4 colour, float inset)
+    private static Image Stretched(string name, RectTransform parent, Sprite? sprite, Vector4 color, float inset)
     {
-        var image = UiParts.Image(name, parent.Transform, sprite, colour);
+        var image = UiParts.Image(name, parent.Transform, sprite, color);
         image.PreserveAspect = false;
         image.RectTransform.Stretch();
         image.RectTransform.SizeDelta = new Vector2(-2f * inset, -2f * inset);
@@ -161,9 +161,9 @@ public static class CollectionTemplates
         return image;
     }
 
-    private static Image Placed(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Vector4 colour)
+    private static Image Placed(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Vector4 color)
     {
-        var image = UiParts.Image(name, parent.Transform, sprite, colour);
+        var image = UiParts.Image(name, parent.Transform, sprite, color);
         image.PreserveAspect = true;
         image.RectTransform.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
         image.RaycastTarget = false;
@@ -180,11 +180,11 @@ public static class CollectionTemplates
         return text;
     }
 
-    private static Button PillButton(string name, RectTransform parent, Vector2 position, Vector2 size, Sprite? pill, Vector4 colour, out RichText caption, float fontSize)
+    private static Button PillButton(string name, RectTransform parent, Vector2 position, Vector2 size, Sprite? pill, Vector4 color, out RichText caption, float fontSize)
     {
-        var button = UiParts.Button(name, parent.Transform, pill, colour);
+        var button = UiParts.Button(name, parent.Transform, pill, color);
         var image = button.GetComponent<Image>()!;
-        image.Color = colour;
+        image.Color = color;
         image.PreserveAspect = false;
         button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), position, size, new Vector2(1f, 0.5f));
         caption = UiParts.Text(name + " Text", button.Transform, string.Empty, fontSize, Vector4.One);

@@ -5,15 +5,15 @@ namespace Tumbleroot.UI.Collection;
 
 /// <summary>
 /// The rich-text lines of the collection's rows and cells, composed from the text table with the renderer's
-/// colour and sprite tags.
+/// color and sprite tags.
 /// </summary>
 public static class CollectionTexts
 {
-    /// <summary>Colour of a star count still short of the monster's whole collection, and of a missing count.</summary>
-    public const string ShortColour = "CC3A21";
+    /// <summary>Color of a star count still short of the monster's whole collection, and of a missing count.</summary>
+    public const string ShortColor = "CC3A21";
 
-    /// <summary>Colour of a full star count.</summary>
-    public const string FullColour = "7D583E";
+    /// <summary>Color of a full star count.</summary>
+    public const string FullColor = "7D583E";
 
     public const string PlayGlyph = " <sprite=\"play_icon\" index=0> ";
     public const string LoadingGlyph = " <sprite=\"loading\" anim=\"0,14,15\"> ";
@@ -22,15 +22,15 @@ public static class CollectionTexts
 
     public static string Glyph(string spriteName) => $"<sprite=\"{spriteName}\" index=0>";
 
-    /// <summary>An unlocked monster's star line: its star, the count in colour, then the most it can hold.</summary>
+    /// <summary>An unlocked monster's star line: its star, the count in color, then the most it can hold.</summary>
     public static string StarLine(string starGlyph, int stars, int most) =>
-        string.Create(CultureInfo.InvariantCulture, $"{Glyph(starGlyph)} <color=#{(stars < most ? ShortColour : FullColour)}>{stars}</color>/{most}");
+        string.Create(CultureInfo.InvariantCulture, $"{Glyph(starGlyph)} <color=#{(stars < most ? ShortColor : FullColor)}>{stars}</color>/{most}");
 
     /// <summary>A locked monster's price: the stars still missing on the paying monster, followed by that monster's star.</summary>
     public static string LockedLine(LocaleData locale, int missing, string payerStarGlyph)
     {
         ArgumentNullException.ThrowIfNull(locale);
-        var count = string.Create(CultureInfo.InvariantCulture, $"<color=#{ShortColour}>{missing}</color>");
+        var count = string.Create(CultureInfo.InvariantCulture, $"<color=#{ShortColor}>{missing}</color>");
         return Format(locale.GetString("LockedMonsterDesc"), count) + " <sprite=\"" + payerStarGlyph + "\" index=0>";
     }
 

@@ -107,9 +107,9 @@ public sealed class PoopCollectionMonsterView : Component
             _contentLayout.Spacing = grid.Spacing;
         }
 
-        if (_rowBack is not null && collectionData.CollectionColorUi is { } colour)
+        if (_rowBack is not null && collectionData.CollectionColorUi is { } color)
         {
-            _rowBack.Color = RowColour(colour.Color);
+            _rowBack.Color = RowColor(color.Color);
         }
 
         var tuning = CollectionLookups.Tuning(gd);
@@ -364,9 +364,9 @@ public sealed class PoopCollectionMonsterView : Component
         _topBowPiece?.SetActive(false);
     }
 
-    // The row wears its collection's colour, lightened so the dark texts and the stars stand out on it.
-    private static System.Numerics.Vector4 RowColour(System.Numerics.Vector4 colour) =>
-        System.Numerics.Vector4.Lerp(colour, System.Numerics.Vector4.One, 0.45f) with { W = 1f };
+    // The row wears its collection's color, lightened so the dark texts and the stars stand out on it.
+    private static System.Numerics.Vector4 RowColor(System.Numerics.Vector4 color) =>
+        System.Numerics.Vector4.Lerp(color, System.Numerics.Vector4.One, 0.45f) with { W = 1f };
 
     private static void SetText(RichText? text, string value)
     {

@@ -66,7 +66,7 @@ public static class PoopIcons
         return sprite;
     }
 
-    /// <summary>The drawn poop: the food's poop colour with its cream, and sprinkles in the monster's cream colour.</summary>
+    /// <summary>The drawn poop: the food's poop color with its cream, and sprinkles in the monster's cream color.</summary>
     public static VectorDrawing Drawing(TumblerootGameDataNew gd, string monsterId, string foodId)
     {
         ArgumentNullException.ThrowIfNull(gd);

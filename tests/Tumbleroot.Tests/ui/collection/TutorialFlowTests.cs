@@ -94,10 +94,11 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.True(controller.Parts.CollectionButton.ActiveSelf && controller.Parts.SettingsButton.ActiveSelf);
         Assert.Equal([("collection_tutorial", "start")], TutorialEvents());
 
+        // Left again while the collection shows the tutorial: the next start reopens it, without a second "start".
         _game.Quit();
         _game.StartToMenu();
         Assert.True(_collection.View.IsInTutorial);
-        Assert.Equal([("collection_tutorial", "start")], TutorialEvents().Take(1));
+        Assert.Empty(TutorialEvents());
     }
 
     [Fact]
