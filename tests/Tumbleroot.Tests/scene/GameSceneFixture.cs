@@ -94,8 +94,27 @@ internal sealed class GameSceneFixture : IDisposable
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
-        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
+        Assert.True(RunUntilStarted(200), "start-up did not reach the menu");
         return Controller;
+    }
+
+    /// <summary>
+    /// Runs frames until start-up is complete. The attribution service answers from the thread pool, and headless
+    /// frames take no time, so while its answer is awaited each frame also lets a little real time pass: a busy
+    /// machine would otherwise run out of frames before the answer, and start-up would go on without it.
+    /// </summary>
+    public bool RunUntilStarted(int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !Controller.StartUpComplete; i++)
+        {
+            Host.Frame();
+            if (!Controller.UserPropertiesSet)
+            {
+                Thread.Sleep(5);
+            }
+        }
+
+        return Controller.StartUpComplete;
     }
 
     public IReadOnlyList<ServiceEvent> Sent(string service) => Events.Events.Where(e => e.Service == service && e.Kind == ServiceEvent.EventKind).ToList();
