@@ -94,24 +94,21 @@ internal sealed class GameSceneFixture : IDisposable
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
-        Assert.True(RunUntilStarted(200), "start-up did not reach the menu");
+        Assert.True(RunUntilStarted(), "start-up did not reach the menu");
         return Controller;
     }
 
     /// <summary>
-    /// Runs frames until start-up is complete. The attribution service answers from the thread pool, and headless
-    /// frames take no time, so while its answer is awaited each frame also lets a little real time pass: a busy
-    /// machine would otherwise run out of frames before the answer, and start-up would go on without it.
+    /// Runs frames until start-up is complete, at most <paramref name="maxFrames"/>. The attribution service answers
+    /// from the thread pool, so each frame leaves it a millisecond of real time, as a window's frames would: headless
+    /// frames that draw nothing are fast enough to use up the controller's wait for it on a loaded machine.
     /// </summary>
-    public bool RunUntilStarted(int maxFrames)
+    public bool RunUntilStarted(int maxFrames = 200)
     {
-        for (var i = 0; i < maxFrames && !Controller.StartUpComplete; i++)
+        for (var frame = 0; frame < maxFrames && !Controller.StartUpComplete; frame++)
         {
             Host.Frame();
-            if (!Controller.UserPropertiesSet)
-            {
-                Thread.Sleep(5);
-            }
+            Thread.Sleep(1);
         }
 
         return Controller.StartUpComplete;

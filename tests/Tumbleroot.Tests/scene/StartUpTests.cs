@@ -41,7 +41,7 @@ public sealed class StartUpTests : IDisposable
         var controller = _game.Start(config);
         _game.Host.Frames(3);
         config.Complete();
-        Assert.True(_game.RunUntilStarted(200));
+        Assert.True(_game.RunUntilStarted());
 
         var analytics = _game.Events.Events.Where(e => e.Service == ServiceEvent.Analytics).ToList();
         var firstOpen = analytics.FindIndex(e => e.Name == GameEvents.FirstOpen);
