@@ -33,10 +33,10 @@ public sealed partial class GameControllerV2
         {
             if (!save.FreePlayActivated)
             {
-                _collectionView?.Open();
+                OpenCollection();
             }
 
-            OpenDueTutorials(save);
+            OpenDueTutorials();
             NextLevel();
             ResultEntered(save);
         });
@@ -79,13 +79,13 @@ public sealed partial class GameControllerV2
             save.NoProgressCounter = improved || save.TriggerMiniTutorial ? 0 : save.NoProgressCounter + 1;
             if (improved && !save.FreePlayActivated)
             {
-                _collectionView?.Open();
+                OpenCollection();
             }
 
-            OpenDueTutorials(save);
+            OpenDueTutorials();
             if (save.NoProgressCounter > 2)
             {
-                _collectionView?.ActivateNoProgressTip(save);
+                ShowNoProgressTip();
                 save.NoProgressCounter = 0;
             }
 
@@ -111,15 +111,6 @@ public sealed partial class GameControllerV2
     {
         Parts.DefeatPopup.Deactivate();
         NextLevel();
-    }
-
-    /// <summary>Refreshes the collection screen from the save record; after a rewarded unlock with <paramref name="fromRewarded"/>.</summary>
-    public void RefreshCollection(bool fromRewarded)
-    {
-        if (_saveData is { } save)
-        {
-            _collectionView?.Refresh(save, fromRewarded);
-        }
     }
 
     private void WireResultPopups()
@@ -192,10 +183,10 @@ public sealed partial class GameControllerV2
         RecordResult(_currentMonster?.Id ?? save.CurrentActiveMonster, maxStars);
         if (!save.FreePlayActivated)
         {
-            _collectionView?.Open();
+            OpenCollection();
         }
 
-        OpenDueTutorials(save);
+        OpenDueTutorials();
         NextLevel();
         ResultEntered(save);
     }
@@ -215,19 +206,6 @@ public sealed partial class GameControllerV2
         if (save.FreePlayActivated)
         {
             save.FreePlayFoodsPlayed.Add(save.CurrentFoodId);
-        }
-    }
-
-    private void OpenDueTutorials(SaveData save)
-    {
-        if (save.TriggerCollectionTutorial && !save.CollectionTutorialWindowOpened)
-        {
-            _collectionView?.ActivateTutorial(save);
-        }
-
-        if (save.TriggerMiniTutorial && !save.MiniTutorWindowOpened)
-        {
-            _collectionView?.ActivateMiniTutorial(save);
         }
     }
 

@@ -116,6 +116,7 @@ public sealed partial class GameControllerV2
     public void NextLevel()
     {
         var save = RequireSave();
+        CheckMiniTutorialTrigger();
         var decision = ProgressionRules.NextLevel(save, _actualGdNew, _currentLevel?.Id, _unlockedMonsterCount);
         decision.ApplyTo(save);
         _unlockedMonsterCount = decision.UnlockedMonsterCount;
@@ -130,6 +131,7 @@ public sealed partial class GameControllerV2
         }
 
         ApplyLevelChange(decision.Level);
+        OpenTutorialsBetweenLevels();
     }
 
     public void PreviousLevel() => ApplyLevelChange(LevelNumbers.Previous(LevelPosition.Of(RequireSave()), _currentLevel?.Id));

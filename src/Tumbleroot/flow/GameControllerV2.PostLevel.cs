@@ -116,7 +116,7 @@ public sealed partial class GameControllerV2
         var postfix = PoopTriggers.Postfix(save.CurrentActiveMonster);
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
-        CollectionTutorialTrigger.Evaluate(save, _actualGdNew, stars);
+        CheckCollectionTutorialTrigger(stars);
         DressPoop(poop, save.CurrentFoodId, _currentMonster);
         _bulge?.Deactivate();
         yield return Wait.RealSeconds(QuarterSecond);
@@ -134,7 +134,6 @@ public sealed partial class GameControllerV2
         yield return Wait.RealSeconds(AfterCreamSeconds);
 
         PostLevelStage = PostLevelStage.AwaitingTap;
-        Parts.TapText.Text = LocaleText(PostLevelTexts.DecoratePoop);
         Parts.TapButton.SetActive(true);
         yield return Wait.Until(PointerWentDown);
         Parts.TapButton.SetActive(false);
@@ -228,7 +227,6 @@ public sealed partial class GameControllerV2
             animator.Speed = SlowCreamSpeed;
         }
 
-        Parts.HoldText.Text = LocaleText(PostLevelTexts.CreatePoop);
         Parts.HoldButton.SetActive(true);
         PlayEffect(PostLevelSounds.CreamStart, PostLevelSounds.CreamVolume);
         var loop = SoundManager.PlaySound(PostLevelSounds.CreamLoop, 0f, isLooped: true);
@@ -281,8 +279,6 @@ public sealed partial class GameControllerV2
     private bool PointerWentDown() => World.TryGetSystem<Pointer>()?.WentDown() ?? false;
 
     private static void PlayEffect(string name, float volume = PostLevelSounds.Volume) => SoundManager.PlaySound(name, volume);
-
-    private string LocaleText(string key) => _actualGdNew.LocaleData.FirstOrDefault()?.GetString(key) ?? "<" + key + ">";
 
     /// <summary>Starts the bulge on the loaded level's rope at its start parameter.</summary>
     private void StartBulge()

@@ -43,7 +43,6 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private IAdvertisement? _ads;
     private PoopContainer? _tempPoop;
     private PendingWin? _pendingWin;
-    private ICollectionView? _collectionView;
     private bool _resultChoiceTaken;
     private Routine? _postLevelRoutine;
 
@@ -63,13 +62,6 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     {
         get => _ads;
         internal set => _ads = value;
-    }
-
-    /// <summary>The collection screen, once it exists; until then the level's end opens nothing.</summary>
-    public ICollectionView? CollectionView
-    {
-        get => _collectionView;
-        internal set => _collectionView = value;
     }
 
     /// <summary>The bulge controller the experiment group chose; none until the remote configuration has answered.</summary>

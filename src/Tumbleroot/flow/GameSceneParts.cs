@@ -4,6 +4,7 @@ using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Collection;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -111,6 +112,9 @@ public sealed record GameSceneParts
     public required LevelCompletePopup LevelCompletePopup { get; init; }
 
     public required DefeatPopup DefeatPopup { get; init; }
+
+    /// <summary>The collection screen; none in a scene without one.</summary>
+    public PoopCollectionView? CollectionView { get; init; }
 
     /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
     public float GutRadius { get; init; } = 0.5f;

@@ -127,7 +127,11 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
+        if (controller.CollectionView is { IsOpen: true } collection)
+        {
+            GoOn(collection);
+        }
+        else if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
         {
             Steer(controller, bulge, level);
         }
@@ -203,6 +207,16 @@ public sealed class AutoPlayer : Component
         _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
         _finger.Press();
         _tapping = true;
+    }
+
+    // The collection opens between levels in its tutorial modes: the finger leaves it as a player must.
+    private void GoOn(UI.Collection.PoopCollectionView collection)
+    {
+        _dragFrame = -1;
+        if (collection.WayOn()?.GetComponent<Platform.UI.Button>() is { } button)
+        {
+            Tap(button);
+        }
     }
 
     private static Platform.UI.Button? ResultAnswer(GameControllerV2 controller)

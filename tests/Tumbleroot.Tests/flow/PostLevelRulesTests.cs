@@ -37,28 +37,4 @@ public sealed class PostLevelRulesTests
     [InlineData(4, true)]
     public void Interstitials_play_only_when_moving_on_past_their_start_level(int nextLevel, bool shown) =>
         Assert.Equal(shown, LevelResultRules.ShowsInterstitial(Basic, nextLevel));
-
-    [Theory]
-    [InlineData("OnionMonster", "pancake04", 0, false, false, true)]
-    [InlineData("MonsterPink", "pancake04", 0, false, false, false)]
-    [InlineData("OnionMonster", "egg01", 0, false, false, false)]
-    [InlineData("OnionMonster", "pancake04", 1, false, false, false)]
-    [InlineData("OnionMonster", "pancake04", 0, true, false, false)]
-    [InlineData("OnionMonster", "pancake04", 0, false, true, false)]
-    public void The_collection_tutorial_is_due_on_the_first_win_with_its_food(string monster, string food, int recorded, bool cleared, bool miniDue, bool due)
-    {
-        var gd = new TumblerootGameDataNew { BasicGameData = [Basic] };
-        var save = new SaveData(gd) { CurrentActiveMonster = monster, CurrentFoodId = food, CollectionTutorialCleared = cleared, TriggerMiniTutorial = miniDue };
-        if (recorded > 0)
-        {
-            save.AddCollectionItem(monster, food, recorded);
-        }
-
-        Assert.Equal(due, CollectionTutorialTrigger.Evaluate(save, gd, 2));
-        Assert.Equal(due, save.TriggerCollectionTutorial);
-        if (due)
-        {
-            Assert.Equal((monster, food, 2), (save.PreTutorialMonster, save.PreTutorialFood, save.PreTutorialStars));
-        }
-    }
 }

@@ -12,7 +12,6 @@ namespace Tumbleroot.Tests.Scene;
 public sealed class ResultPopupTests : IDisposable
 {
     private readonly GameSceneFixture _game = new();
-    private readonly RecordingCollectionView _collection = new();
     private bool _started;
 
     public enum Choice
@@ -47,7 +46,7 @@ public sealed class ResultPopupTests : IDisposable
         var save = controller.SaveData!;
         Assert.Equal(recorded, save.CollectionItemStars(save.CurrentActiveMonster, save.CurrentFoodId));
         Assert.Equal(levelAfter, controller.CurrentLevel!.Id);
-        Assert.Equal(collectionOpened, _collection.Calls.Contains("open"));
+        Assert.Equal(collectionOpened, controller.CollectionView!.IsOpen);
         Assert.Equal(levelAfter == 1, popup.IsShown);
         Assert.DoesNotContain(AdFormat.Interstitial, _game.ScriptedAds!.Shown);
         if (answer == ScriptedAdAnswer.Never)
@@ -117,6 +116,9 @@ public sealed class ResultPopupTests : IDisposable
         save.AddCollectionItem(save.CurrentActiveMonster!, known, 3);
         var fresh = Collections.Foods(Collections.Find(controller.GameDataNew, save.CurrentActiveMonster)!).Select(f => f.Id!).First(f => f != known);
         var counts = new List<int>();
+        var tips = new List<bool>();
+        var opened = new List<bool>();
+        var view = controller.CollectionView!;
         foreach (var food in new[] { known, known, known, known, fresh })
         {
             var (_, popup) = Reopen(stars: 2, foodId: food);
@@ -126,11 +128,15 @@ public sealed class ResultPopupTests : IDisposable
             // From the fifth level on an interstitial plays first; the scripted one ends a frame after it shows.
             _game.Host.Frames(3);
             counts.Add(save.NoProgressCounter);
+            tips.Add(view.IsNoProgressTip);
+            opened.Add(view.IsOpen);
+            view.Deactivate();
+            _game.Host.Frame();
         }
 
         Assert.Equal([1, 2, 0, 1, 0], counts);
-        Assert.Single(_collection.Calls, c => c == "no progress tip");
-        Assert.Single(_collection.Calls, c => c == "open");
+        Assert.Equal([false, false, true, false, false], tips);
+        Assert.Equal([false, false, true, false, true], opened);
     }
 
     private (GameControllerV2 Controller, LevelCompletePopup Popup) OpenPopup(int stars, bool offer3Stars, int runningLevel = 1, ScriptedAdAnswer answer = ScriptedAdAnswer.WatchedThrough)
@@ -147,7 +153,6 @@ public sealed class ResultPopupTests : IDisposable
         }
 
         var controller = _game.Controller;
-        controller.CollectionView = _collection;
         return Reopen(stars, offer3Stars);
     }
 
