@@ -41,7 +41,9 @@ public sealed partial class GameControllerV2
 
         LoadContent(Services.Resources);
 
-        var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
+        _saveStore = new SaveFileStore(Services.PersistentDataPath);
+        SaveFileLoad = _saveStore.Load(World.Clock.LocalNow);
+        var save = SaveFileLoad.Save;
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
         LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
@@ -202,18 +204,9 @@ public sealed partial class GameControllerV2
     /// <summary>Writes the save file as it stands; a failing disk is logged, never thrown into the frame.</summary>
     private void WriteSave()
     {
-        if (_saveData is not { } save)
+        if (_saveData is { } save)
         {
-            return;
-        }
-
-        try
-        {
-            save.Save(Services.PersistentDataPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(exception, "Cannot write save file");
+            _saveStore?.Save(save);
         }
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private TumblerootGameData _actualGd = new();
     private TumblerootGameDataNew _actualGdNew = new();
     private SaveData? _saveData;
+    private SaveFileStore? _saveStore;
     private LevelDescriptionV2? _currentLevel;
     private string? _currentMonsterId;
     private List<Monster> _monsterPrefabs = [];
@@ -99,6 +100,9 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
 
     /// <summary>The player's progress; none until start-up has read or made it.</summary>
     public SaveData? SaveData => _saveData;
+
+    /// <summary>What start-up found in the save file's place; none before start-up reads it.</summary>
+    public SaveFileLoad? SaveFileLoad { get; private set; }
 
     /// <summary>The loaded level, or none.</summary>
     public LevelDescriptionV2? CurrentLevel => _currentLevel;

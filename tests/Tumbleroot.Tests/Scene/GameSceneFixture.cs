@@ -115,10 +115,10 @@ internal sealed class GameSceneFixture : IDisposable
         var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
         var save = new SaveData(gd);
         change(save);
-        save.Save(DataFolder);
+        Assert.True(new SaveFileStore(DataFolder).Save(save));
     }
 
-    public SaveData? ReadSave() => SaveData.Load(DataFolder);
+    public SaveData? ReadSave() => File.Exists(SavePath) ? SaveData.Load(File.ReadAllBytes(SavePath)) : null;
 
     /// <summary>Ends the run as a player closing the window would.</summary>
     public void Quit() => Host.World.NotifyQuit();
