@@ -118,6 +118,11 @@ public sealed partial class GameControllerV2
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
         _splash?.SetActive(false);
+        if (SaveFileLoad is { } load && _actualGdNew.LocaleData.Length > 0)
+        {
+            _saveNotice?.ShowFor(load, _actualGdNew.LocaleData[0]);
+        }
+
         StartUpComplete = true;
     }
 

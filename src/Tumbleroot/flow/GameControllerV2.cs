@@ -6,6 +6,7 @@ using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Notices;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -52,6 +53,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
     internal float _gutRadius = 0.5f;
     internal SceneObject? _splash;
+    internal SaveNotice? _saveNotice;
     internal GameServices? _services;
 
     // Run-time state.

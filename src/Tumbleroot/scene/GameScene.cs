@@ -35,6 +35,7 @@ public static class GameScene
         var stage = MenuStage.Build(camera);
         var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
+        var (noticeCanvas, saveNotice) = SaveNoticeCanvas.Build();
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
@@ -68,6 +69,7 @@ public static class GameScene
         controller._foodDroppables = FoodTemplates.Build(services.Resources);
         controller._solverTransform = gut.Solver;
         controller._splash = splash;
+        controller._saveNotice = saveNotice;
 
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
@@ -79,6 +81,7 @@ public static class GameScene
         controller._cameraObjectFollower = scenery.Follower;
         controller._starBar = scenery.StarBar;
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(noticeCanvas.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         if (developerKeys is not null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbleroot.Data;
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
@@ -40,6 +41,9 @@ internal sealed class GameSceneFixture : IDisposable
 
     public string SavePath => DataFolder + SaveData.FileName;
 
+    /// <summary>The system language the next <see cref="Start"/> reports.</summary>
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
     /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="configure"/> completes it.</summary>
     public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null)
     {
@@ -58,6 +62,7 @@ internal sealed class GameSceneFixture : IDisposable
         {
             Resources = resources,
             PersistentDataPath = DataFolder,
+            Language = Language,
             Attribution = new LocalAttributionService(Settings, Events, queue, Host.Clock, DataFolder),
             Analytics = new LocalAnalyticsService(Events, Host.Clock),
             Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),

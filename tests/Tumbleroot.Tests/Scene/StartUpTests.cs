@@ -1,5 +1,8 @@
+using System.Numerics;
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Services;
+using Tumbleroot.Platform.UI;
 using Tumbleroot.Services;
 
 namespace Tumbleroot.Tests.Scene;
@@ -35,6 +38,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.DoesNotContain(_game.Events.Events, e => e.Name is "firstLaunch" or GameEvents.FirstOpen);
         Assert.Equal("LEVEL 4", _game.Controller._levelIdText!.Text);
+        Assert.False(_game.Controller._saveNotice!.IsShown);
     }
 
     [Theory]
@@ -135,6 +139,49 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept)));
         Assert.Contains(_game.Events.Events, e => e.Name == "firstLaunch");
         Assert.Equal(1, controller.SaveData!.CurrentLevelId);
+        Assert.True(controller._saveNotice!.IsShown);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "damaged", "Your old save could not be read")]
+    [InlineData(SystemLanguage.Ukrainian, "damaged", "Старое сохранение не удалось прочитать")]
+    [InlineData(SystemLanguage.English, "unopenable", "could not be opened")]
+    public void The_menu_tells_the_player_in_their_language_where_the_old_save_is(SystemLanguage language, string fault, string expected)
+    {
+        if (fault == "damaged")
+        {
+            File.WriteAllBytes(_game.SavePath, [9, 9, 9]);
+        }
+        else
+        {
+            Directory.CreateDirectory(_game.SavePath);
+        }
+
+        _game.Language = language;
+        var controller = _game.StartToMenu();
+
+        var notice = controller._saveNotice!;
+        Assert.True(notice.IsShown);
+        Assert.Contains(expected, notice.Text, StringComparison.Ordinal);
+        Assert.Contains(controller.SaveFileLoad!.FilePath!, notice.Text, StringComparison.Ordinal);
+        Assert.Equal(fault == "unopenable", Directory.Exists(_game.SavePath)); // the unopenable one is never saved over
+    }
+
+    [Fact]
+    public void A_tap_puts_the_note_away()
+    {
+        File.WriteAllBytes(_game.SavePath, [9, 9, 9]);
+        var notice = _game.StartToMenu()._saveNotice!;
+        _game.Host.Frame(); // lays the shown card out
+        var card = notice.GetComponent<RectTransform>()!.ScreenRect;
+
+        _game.Host.PointerDevice.MoveTo(new Vector2(card.X + (card.Width / 2), card.Y + (card.Height / 2)));
+        _game.Host.PointerDevice.Press();
+        _game.Host.Frame();
+        _game.Host.PointerDevice.Release();
+        _game.Host.Frame();
+
+        Assert.False(notice.IsShown);
     }
 
     [Fact]
