@@ -4,12 +4,12 @@ using Tumbleroot.UI.Notices;
 
 namespace Tumbleroot.Scene;
 
-/// <summary>The save note's canvas: a dark card under the level badge, above the menu and below the windows.</summary>
+/// <summary>The save note's canvas: a dark card between the monster and the food row, above the menu and below the windows.</summary>
 internal static class SaveNoticeCanvas
 {
     public const int SortOrder = 50;
 
-    private static readonly Vector2 CardPosition = new(0f, -420f);
+    private static readonly Vector2 CardPosition = new(0f, -1075f);
     private static readonly Vector2 CardSize = new(940f, 330f);
     private static readonly Vector2 TextInset = new(50f, 36f);
     private const float FontSize = 42f;
