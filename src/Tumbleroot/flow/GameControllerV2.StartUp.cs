@@ -44,6 +44,11 @@ public sealed partial class GameControllerV2
         _saveStore = new SaveFileStore(Services.PersistentDataPath);
         SaveFileLoad = _saveStore.Load(World.Clock.LocalNow);
         var save = SaveFileLoad.Save;
+        if (save is not null)
+        {
+            SaveRepair.Apply(save, _actualGdNew);
+        }
+
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
         LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
