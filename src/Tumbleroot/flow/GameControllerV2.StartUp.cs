@@ -149,12 +149,16 @@ public sealed partial class GameControllerV2
     }
 
     /// <summary>
-    /// What the data tables name: the sound service's scene and store, a template per level file, built on its first
-    /// load (a bad file is logged then and left out), and the monster templates.
+    /// What the data tables name: the sound service's scene and store, a draggable template per food, a template per
+    /// level file, built on its first load (a bad file is logged then and left out), and the monster templates.
     /// </summary>
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
+        if (_foodTemplate is { } makeFood)
+        {
+            _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(makeFood)];
+        }
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)

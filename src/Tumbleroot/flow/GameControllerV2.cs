@@ -47,6 +47,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     internal Transform[] _foodSpawnSlots = [];
     internal Image? _blackout;
     internal InputField? _gotoInput;
+    internal Func<FoodData, FoodItem>? _foodTemplate;
     internal List<FoodItem> _foodDroppables = [];
     internal Transform? _solverTransform;
 

@@ -66,7 +66,7 @@ public static class GameScene
         controller._canvas = menu.Canvas;
         controller._foodSpawnSlots = stage.SpawnSlots;
         controller._blackout = blackout;
-        controller._foodDroppables = FoodTemplates.Build(services.Resources);
+        controller._foodTemplate = FoodTemplates.Build;
         controller._solverTransform = gut.Solver;
         controller._splash = splash;
         controller._saveNotice = saveNotice;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Services;
+using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.Tests.Services;
 using Tumbleroot.Services;
 
 namespace Tumbleroot.Tests.Scene;
@@ -182,6 +184,28 @@ public sealed class StartUpTests : IDisposable
         _game.Host.Frame();
 
         Assert.False(notice.IsShown);
+    }
+
+    [Fact]
+    public void A_damaged_data_file_is_read_and_reported_once()
+    {
+        var root = Directory.CreateTempSubdirectory("tumbleroot-bad-data-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Data"));
+            File.Copy(Path.Combine(ResourceStore.DefaultRoot, "Data", "gd.bytes"), Path.Combine(root, "Data", "gd.bytes"));
+            File.WriteAllBytes(Path.Combine(root, "Data", "gd_new.bytes"), [0, 1, 2, 3]);
+            using var log = new LogCapture();
+
+            var controller = _game.Start(resourcesRoot: root);
+
+            Assert.Contains("gd_new", controller.StartUpFailure, StringComparison.Ordinal);
+            Assert.Single(log.Errors, e => e == "System.IO.IOException: Cannot read GD file");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]
