@@ -73,7 +73,7 @@ public sealed partial class SaveData
 
     /// <summary>As <see cref="Load"/>, telling a damaged file from a fault of the reader.</summary>
     internal static StoredReadOutcome Read(ReadOnlyMemory<byte>? bytes, out SaveData? save) =>
-        StoredFile.Read(bytes, Form, "Cannot read save file", out save);
+        StoredFile.Read(bytes, Form, "Cannot read save file", out save, out _);
 
     /// <summary>The bytes of the save file; <see cref="Tumbleroot.Flow.SaveFileStore"/> puts them on disk.</summary>
     public byte[] ToBytes() => NrbfGraphWriter.Write(this, Form);

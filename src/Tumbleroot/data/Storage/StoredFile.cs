@@ -12,12 +12,15 @@ internal static class StoredFile
 {
     public static bool TryRead<T>(ReadOnlyMemory<byte>? bytes, StoredClass<T> form, string failureMessage, out T? value)
         where T : class =>
-        Read(bytes, form, failureMessage, out value) == StoredReadOutcome.Read;
+        Read(bytes, form, failureMessage, out value, out _) == StoredReadOutcome.Read;
 
-    public static StoredReadOutcome Read<T>(ReadOnlyMemory<byte>? bytes, StoredClass<T> form, string failureMessage, out T? value)
+    /// <param name="reason">Why the file was refused, in words for a person; none when it was read.</param>
+    public static StoredReadOutcome Read<T>(
+        ReadOnlyMemory<byte>? bytes, StoredClass<T> form, string failureMessage, out T? value, out string? reason)
         where T : class
     {
         value = null;
+        reason = null;
         try
         {
             if (bytes is not { Length: > 0 } data)
@@ -30,6 +33,7 @@ internal static class StoredFile
         }
         catch (NrbfFormatException exception)
         {
+            reason = exception.Message;
             LogFailure(failureMessage, exception.Message);
             return StoredReadOutcome.Damaged;
         }
@@ -37,7 +41,8 @@ internal static class StoredFile
         catch (Exception exception)
 #pragma warning restore CA1031
         {
-            LogFailure(failureMessage, "the reader failed on its own fault");
+            reason = $"the reader failed on its own fault ({exception.GetType().Name}: {exception.Message})";
+            LogFailure(failureMessage, reason);
             Log.Exception(exception, $"{failureMessage}: fault in the reader, not in the file");
             return StoredReadOutcome.ReaderFault;
         }
