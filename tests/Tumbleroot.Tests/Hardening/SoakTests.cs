@@ -1,0 +1,56 @@
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Scene;
+using Tumbleroot.Tests.Scene;
+using Xunit.Abstractions;
+
+namespace Tumbleroot.Tests.Hardening;
+
+/// <summary>Many levels in one process, played by the scripted finger from the menu, with memory and the scene flat.</summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class SoakTests(ITestOutputHelper output) : IDisposable
+{
+    private const int MaxFramesPerLevel = 6000;
+    private readonly GameSceneFixture _game = new();
+
+    [Fact]
+    public void The_scripted_finger_plays_level_after_level_with_memory_and_scene_flat()
+    {
+        var levels = HardeningRun.Pick(normal: 8, longRun: 60);
+        var controller = _game.StartToMenu();
+        var finger = controller.SceneObject.AddComponent<AutoPlayer>();
+        finger.Finger = _game.Host.PointerDevice;
+        finger.Controller = controller;
+        var save = controller.SaveData!;
+
+        PlayLevels(2); // the first levels build what every later level shares
+        var (memoryAtStart, objectsAtStart) = Measure();
+        PlayLevels(levels);
+        var (memoryAtEnd, objectsAtEnd) = Measure();
+
+        output.WriteLine($"soak: {levels} levels to level {save.CurrentLevelIdTotal}; managed memory {memoryAtStart / 1024} KB -> {memoryAtEnd / 1024} KB; scene objects {objectsAtStart} -> {objectsAtEnd}");
+        Assert.InRange(objectsAtEnd, 0, objectsAtStart + 50);
+        Assert.InRange(memoryAtEnd, 0, memoryAtStart + (32L << 20));
+
+        void PlayLevels(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var next = save.CurrentLevelIdTotal + 1;
+                Assert.True(_game.Host.RunUntil(() => save.CurrentLevelIdTotal >= next && !controller.IsEnteringLevel, MaxFramesPerLevel),
+                    $"play stopped at level {save.CurrentLevelIdTotal} (bulge at particle {controller.Bulge?.LastClosest} of {controller.CurrentLevelInstance?.Rope?.ParticleCount}, active {controller.Bulge?.IsActive}, row [{string.Join(",", controller._foodItemsLayoutGroup!.Items.Select(f => $"{f.Id}:{f.IsDraggable}:{f.SceneObject.IsDestroyed}:{f.SceneObject.ActiveInHierarchy}:{f.Transform.Position}"))}], ui {controller.IsUiActive}, level {controller.CurrentLevel?.Id})");
+            }
+        }
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private (long Memory, int Objects) Measure()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return (GC.GetTotalMemory(forceFullCollection: true), _game.Host.World.Roots.Sum(Count));
+    }
+
+    private static int Count(SceneObject root) => 1 + root.Transform.Children.Sum(c => Count(c.SceneObject));
+}
