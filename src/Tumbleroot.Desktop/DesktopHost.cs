@@ -78,7 +78,7 @@ internal static class DesktopHost
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
-        var automationClock = options.Autoplay ? new VirtualClock(DateTime.Now) : null;
+        var automationClock = options.Autoplay || options.AdRequest is not null ? new VirtualClock(DateTime.Now) : null;
         IClock clock = automationClock is null ? new RealClock() : automationClock;
         var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var resources = new ResourceStore(ResourceStore.DefaultRoot);
@@ -114,6 +114,13 @@ internal static class DesktopHost
                 player.Controller = controller;
                 player.StartLevel = options.AutoplayLevel;
                 player.LeansOnWalls = options.AutoplayScrapes;
+            }
+
+            if (options.AdRequest is { } adKind)
+            {
+                var request = controller.SceneObject.AddComponent<DeveloperAdRequest>();
+                request.Controller = controller;
+                request.Kind = adKind;
             }
 
             return Loop(world, controller, textInput, options, signals, automationClock);

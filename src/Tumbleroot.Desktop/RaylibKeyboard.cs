@@ -19,6 +19,9 @@ internal sealed class RaylibKeyboard : IKeyboard
         GameKey.Digit4 => KeyboardKey.Four,
         GameKey.Digit5 => KeyboardKey.Five,
         GameKey.Digit6 => KeyboardKey.Six,
+        GameKey.R => KeyboardKey.R,
+        GameKey.I => KeyboardKey.I,
+        GameKey.O => KeyboardKey.O,
         _ => KeyboardKey.Null,
     };
 }

@@ -17,17 +17,17 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(game.ExitCode == 0, output);
         var image = PngImage.Load(png);
         Assert.Equal((480, 800), (image.Width, image.Height));
-        var colours = new HashSet<(byte, byte, byte)>();
+        var colors = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 8)
         {
             for (var x = 0; x < image.Width; x += 8)
             {
                 var (r, g, b, _) = image[x, y];
-                colours.Add((r, g, b));
+                colors.Add((r, g, b));
             }
         }
 
-        Assert.True(colours.Count >= 4, $"the frame looks blank: {colours.Count} colours");
+        Assert.True(colors.Count >= 4, $"the frame looks blank: {colors.Count} colours");
         Assert.Contains(Quitting, File.ReadAllText(WindowRunner.LogPath(_work)), StringComparison.Ordinal);
     }
 
@@ -36,14 +36,7 @@ public sealed class DesktopProgramTests : IDisposable
     {
         using var game = WindowRunner.Start(_work, "--size", "300x500");
         var log = WindowRunner.LogPath(_work);
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!(File.Exists(log) && ReadShared(log).Contains("Starting in", StringComparison.Ordinal)))
-        {
-            Assert.True(DateTime.UtcNow < deadline && !game.HasExited, "the game did not start");
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(500);
+        WindowRunner.WaitForOutput(game, "Menu interactive", TimeSpan.FromSeconds(60));
         var gamePid = FindGameProcess(game);
         Assert.Equal(0, Kill("-TERM", gamePid));
         var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(30));

@@ -23,47 +23,44 @@ public sealed partial class GameControllerV2
     public IEnumerator ProceedToLevel()
     {
         IsEnteringLevel = true;
-        _saveNotice?.Hide();
-        _foodItemsLayoutGroup?.Clear();
+        Parts.SaveNotice?.Hide();
+        Parts.FoodItemsLayoutGroup.Clear();
         var frames = Math.Max(1, (int)(1f / World.Time.DeltaTime));
         var alphaStep = 1f / frames;
         var sizeStep = FadeZoom / frames;
-        var blackout = _blackout;
-        var colour = new Vector4(0, 0, 0, 0);
-        SetBlackout(colour, shown: true);
+        var blackout = Parts.Blackout;
+        var color = new Vector4(0, 0, 0, 0);
+        SetBlackout(color, shown: true);
 
         // A swallow arrives in a physics step; the fade's steps fall in the frames that are drawn, one apart.
         yield return null;
         for (var i = 0; i < frames; i++)
         {
-            colour.W += alphaStep;
-            SetBlackout(colour, shown: true);
-            if (_mainCamera is { } camera)
-            {
-                camera.OrthographicSize -= sizeStep;
-                camera.Transform.Position -= new Vector3(0, FadeSinkPerFrame, 0);
-            }
+            color.W += alphaStep;
+            SetBlackout(color, shown: true);
+            Parts.MainCamera.OrthographicSize -= sizeStep;
+            Parts.MainCamera.Transform.Position -= new Vector3(0, FadeSinkPerFrame, 0);
 
             yield return null;
         }
 
-        colour.W = 1f;
-        SetBlackout(colour, shown: true);
-        _collectionButton?.SetActive(false);
-        _settingsButton?.SetActive(false);
+        color.W = 1f;
+        SetBlackout(color, shown: true);
+        Parts.CollectionButton.SetActive(false);
+        Parts.SettingsButton.SetActive(false);
         PrepareGutBackground();
-        PlaceCamera(_cameraLevelPosition, _cameraLevelSize);
+        PlaceCamera(Parts.CameraLevelPosition, Parts.CameraLevelSize);
         StartBulge();
 
         for (var i = 0; i < frames; i++)
         {
-            colour.W -= alphaStep;
-            SetBlackout(colour, shown: true);
+            color.W -= alphaStep;
+            SetBlackout(color, shown: true);
             yield return null;
         }
 
-        colour.W = 0f;
-        SetBlackout(colour, shown: false);
+        color.W = 0f;
+        SetBlackout(color, shown: false);
         SetMonsterAnimatorTrigger(MonsterTriggers.Idle);
         var save = RequireSave();
         save.LastPlayedLevel = save.CurrentLevelIdTotal;
@@ -88,19 +85,13 @@ public sealed partial class GameControllerV2
     /// </summary>
     public IEnumerator PostLevelPhase(bool isWin)
     {
-        if (_levelIdText is not null)
-        {
-            _levelIdText.Text = string.Empty;
-        }
+        Parts.LevelIdText.Text = string.Empty;
 
-        _levelIdImage?.SceneObject.SetActive(false);
-        if (_cameraObjectFollower is not null)
-        {
-            _cameraObjectFollower.DoFollow = false;
-        }
+        Parts.LevelIdImage.SceneObject.SetActive(false);
+        Parts.CameraObjectFollower.DoFollow = false;
 
-        _gutTiler?.ResetInsides();
-        _starBar?.SceneObject.SetActive(false);
+        Parts.GutTiler.ResetInsides();
+        Parts.StarBar.SceneObject.SetActive(false);
         if (!isWin)
         {
             yield break;
@@ -152,14 +143,11 @@ public sealed partial class GameControllerV2
         }
 
         _bulge.Activate(GetStartMu(), rope);
-        _starBar?.SceneObject.SetActive(true);
-        if (_cameraObjectFollower is { } follower)
-        {
-            follower.SetToObject();
-            follower.DoFollow = true;
-        }
+        Parts.StarBar.SceneObject.SetActive(true);
+        Parts.CameraObjectFollower.SetToObject();
+        Parts.CameraObjectFollower.DoFollow = true;
     }
 
     /// <summary>The gut scenery follows the bulge; the free-body controller reports its place every step.</summary>
-    public void ShuffleInsides(Vector3 bulgePosition) => _gutTiler?.ShuffleInsides(bulgePosition, _mainCamera);
+    public void ShuffleInsides(Vector3 bulgePosition) => Parts.GutTiler.ShuffleInsides(bulgePosition, Parts.MainCamera);
 }

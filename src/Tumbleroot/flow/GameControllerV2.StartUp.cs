@@ -1,6 +1,6 @@
 using System.Collections;
 using Tumbleroot.Data;
-using Tumbleroot.Gut.LevelTemplates;
+using Tumbleroot.Gut.Levels;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.UI;
@@ -18,7 +18,7 @@ public sealed partial class GameControllerV2
     private void RunCreationSteps()
     {
         Instance = this;
-        _splash?.SetActive(true);
+        Parts.Splash.SetActive(true);
         if (World.TryGetSystem<Pointer>() is { } pointer)
         {
             pointer.SingleTouch = true;
@@ -59,6 +59,7 @@ public sealed partial class GameControllerV2
 
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
+        CreateAdvertisement();
     }
 
     private void RunFirstFrameSteps()
@@ -122,10 +123,10 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
-        _splash?.SetActive(false);
+        Parts.Splash.SetActive(false);
         if (SaveFileLoad is { } load && _actualGdNew.LocaleData.Length > 0)
         {
-            _saveNotice?.ShowFor(load, _actualGdNew.LocaleData[0]);
+            Parts.SaveNotice?.ShowFor(load, _actualGdNew.LocaleData[0]);
         }
 
         StartUpComplete = true;
@@ -135,17 +136,11 @@ public sealed partial class GameControllerV2
     private void ChooseBulgeController(BulgeControllerKind kind)
     {
         _bulgeKind = kind;
-        if (_foodBulge is not null)
-        {
-            _foodBulge.Enabled = kind == BulgeControllerKind.FreeBody;
-        }
+        Parts.FoodBulge.Enabled = kind == BulgeControllerKind.FreeBody;
 
-        if (_bulgeMuController is not null)
-        {
-            _bulgeMuController.Enabled = kind == BulgeControllerKind.RopeParameter;
-        }
+        Parts.BulgeMuController.Enabled = kind == BulgeControllerKind.RopeParameter;
 
-        _bulge = kind == BulgeControllerKind.FreeBody ? _foodBulge : _bulgeMuController;
+        _bulge = kind == BulgeControllerKind.FreeBody ? Parts.FoodBulge : Parts.BulgeMuController;
     }
 
     /// <summary>
@@ -155,22 +150,19 @@ public sealed partial class GameControllerV2
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
-        if (_foodTemplate is { } makeFood)
-        {
-            _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(makeFood)];
-        }
+        _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Parts.FoodTemplate)];
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
         {
-            _starBar?.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
+            Parts.StarBar.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
         }
     }
 
     // The menu's monster and its foods are baked before the first frame; the other sets once the menu is up (OnFrame).
     private void LoadSprites(ResourceStore resources, string? menuMonster)
     {
-        if (_textures is null)
+        if (Parts.Textures is null)
         {
             return;
         }
@@ -178,7 +170,7 @@ public sealed partial class GameControllerV2
         var foodIcons = Collections.Find(_actualGdNew, menuMonster) is { } collection
             ? Collections.Foods(collection).Select(f => Array.Find(_actualGdNew.FoodData, d => d.Id == f.Id)?.Icon).OfType<string>()
             : [];
-        SpriteResources.BeginLoadingSprites(resources, _textures, string.IsNullOrEmpty(menuMonster) ? [] : [menuMonster], foodIcons);
+        SpriteResources.BeginLoadingSprites(resources, Parts.Textures, string.IsNullOrEmpty(menuMonster) ? [] : [menuMonster], foodIcons);
         SpriteResources.FillGlyphSheet(UiSystem.Of(World).GlyphSheet);
     }
 

@@ -12,4 +12,7 @@ public enum GameKey
     Digit4,
     Digit5,
     Digit6,
+    R,
+    I,
+    O,
 }

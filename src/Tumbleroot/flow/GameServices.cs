@@ -21,4 +21,12 @@ public sealed class GameServices
     public required ISocialService Social { get; init; }
 
     public required AttributionEventTokens EventTokens { get; init; }
+
+    /// <summary>The ad-mediation SDK; none gives a local ad network with its default behaviour.</summary>
+    public IAdMediationSdk? AdSdk { get; init; }
+
+    /// <summary>Whether the internet can be reached; none reads as always reachable.</summary>
+    public INetworkReachability? Reachability { get; init; }
+
+    public AdUnitSettings AdUnits { get; init; } = AdUnitSettings.None;
 }

@@ -116,9 +116,9 @@ public sealed class AutoPlayer : Component
         }
 
         // Any food the row offers will do: the row may hold an item in front that cannot be picked up.
-        var food = controller._foodItemsLayoutGroup?.Items.FirstOrDefault(f => f is { IsDraggable: true } && !f.SceneObject.IsDestroyed);
-        var funnel = controller._funnelTransform;
-        if (funnel is null || food is null)
+        var food = controller.Parts.FoodItemsLayoutGroup.Items.FirstOrDefault(f => f is { IsDraggable: true } && !f.SceneObject.IsDestroyed);
+        var funnel = controller.Parts.FunnelTransform;
+        if (food is null)
         {
             _dragFrame = -1;
             return;

@@ -1,8 +1,11 @@
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -25,7 +28,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(services);
         if (world.TryGetSystem<Pointer>() is { } pointer)
         {
-            PointerEventRouter.Of(world, pointer);
+            // A press on a plug or a door taps it; the free-body bulge asks the router and does not start a drag there.
+            PointerEventRouter.Of(world, pointer).TapMask = 1 << GutLayers.Tappable;
         }
 
         UiSystem.Of(world);
@@ -42,34 +46,8 @@ public static class GameScene
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
-        controller._services = services;
-        controller._mainCamera = camera;
-        controller._foodBulge = gut.FoodBulge;
-        controller._bulgeMuController = gut.BulgeMuController;
-        controller._bulgeLook = gut.BulgeLook;
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
-        controller._monsterSpot = stage.MonsterSpot;
-        controller._textures = textures;
-        controller._exitZoneObject = gut.ExitZone;
-        controller._exitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition;
-        controller._cameraMenuSize = SceneLayout.CameraMenuSize;
-        controller._cameraLevelSize = SceneLayout.CameraLevelSize;
-        controller._cameraMenuPosition = SceneLayout.CameraMenuPosition;
-        controller._cameraLevelPosition = SceneLayout.CameraLevelPosition;
-        controller._collectionButton = menu.CollectionButton.SceneObject;
-        controller._settingsButton = menu.SettingsButton.SceneObject;
-        controller._levelIdText = menu.LevelLabel;
-        controller._levelIdImage = menu.LevelBadge;
-        controller._funnelTransform = stage.Funnel;
-        controller._foodItemsLayoutGroup = stage.FoodRow;
-        controller._canvas = menu.Canvas;
-        controller._foodSpawnSlots = stage.SpawnSlots;
-        controller._blackout = blackout;
-        controller._foodTemplate = FoodTemplates.Build;
-        controller._solverTransform = gut.Solver;
-        controller._splash = splash;
-        controller._saveNotice = saveNotice;
 
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
@@ -77,22 +55,59 @@ public static class GameScene
         world.Add(gut.Root);
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
-        controller._gutTiler = scenery.Tiler;
-        controller._cameraObjectFollower = scenery.Follower;
-        controller._starBar = scenery.StarBar;
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(noticeCanvas.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
+        var adOverlay = HouseAdScreen.Build(world, textures);
+        if (services.AdSdk is LocalAdNetwork adNetwork)
+        {
+            adNetwork.Presenter = adOverlay;
+        }
+
+        InputField? goTo = null;
         if (developerKeys is not null)
         {
-            var (panel, goTo) = DeveloperPanel.Build();
-            controller._gotoInput = goTo;
+            (var panel, goTo) = DeveloperPanel.Build();
             goTo.Submitted += _ => controller.GoToLevel();
             var keys = controllerObject.AddComponent<DeveloperKeys>();
             keys._keyboard = developerKeys;
             keys._controller = controller;
             world.Add(panel.SceneObject);
         }
+
+        controller.Wire(new GameSceneParts
+        {
+            Services = services,
+            MainCamera = camera,
+            FoodBulge = gut.FoodBulge,
+            BulgeMuController = gut.BulgeMuController,
+            BulgeLook = gut.BulgeLook,
+            GutTiler = scenery.Tiler,
+            ExitZoneObject = gut.ExitZone,
+            ExitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition,
+            CameraMenuSize = SceneLayout.CameraMenuSize,
+            CameraLevelSize = SceneLayout.CameraLevelSize,
+            CameraMenuPosition = SceneLayout.CameraMenuPosition,
+            CameraLevelPosition = SceneLayout.CameraLevelPosition,
+            CameraObjectFollower = scenery.Follower,
+            StarBar = scenery.StarBar,
+            CollectionButton = menu.CollectionButton.SceneObject,
+            SettingsButton = menu.SettingsButton.SceneObject,
+            LevelIdText = menu.LevelLabel,
+            LevelIdImage = menu.LevelBadge,
+            FunnelTransform = stage.Funnel,
+            MonsterSpot = stage.MonsterSpot,
+            FoodItemsLayoutGroup = stage.FoodRow,
+            Canvas = menu.Canvas,
+            FoodSpawnSlots = stage.SpawnSlots,
+            Blackout = blackout,
+            FoodTemplate = FoodTemplates.Build,
+            SolverTransform = gut.Solver,
+            Splash = splash,
+            SaveNotice = saveNotice,
+            Textures = textures,
+            GotoInput = goTo,
+        });
 
         world.Add(splash);
         world.Add(controllerObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.UI.Notices;
 
@@ -17,9 +18,9 @@ internal static class SaveNoticeCanvas
     public static (Canvas Canvas, SaveNotice Notice) Build()
     {
         var canvas = UiParts.Canvas("Save Notice Canvas", SortOrder);
-        var card = UiParts.Button("Save Notice", canvas.Transform, null, UiParts.Colour(Palette.Title));
+        var card = UiParts.Button("Save Notice", canvas.Transform, null, UiParts.Color(Palette.Title));
         card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), CardPosition, CardSize);
-        var text = UiParts.Text("Save Notice Text", card.Transform, string.Empty, FontSize, UiParts.Colour(Palette.White));
+        var text = UiParts.Text("Save Notice Text", card.Transform, string.Empty, FontSize, UiParts.Color(Palette.White));
         var rect = text.RectTransform;
         rect.SizeDelta = -2 * TextInset;
         text.ParseTags = false; // the text holds a file path, which is shown as it is

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tumbleroot.Data;
-using Tumbleroot.Tests.Services;
+using Tumbleroot.Platform.App;
 using Xunit.Abstractions;
 
 namespace Tumbleroot.Tests.Hardening;
@@ -8,14 +8,14 @@ namespace Tumbleroot.Tests.Hardening;
 /// <summary>A child process saving over and over is killed at random moments; the save must survive every kill.</summary>
 public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tumbleroot-save-");
 
     [Fact]
     public void A_save_killed_mid_write_is_always_readable_and_never_older_than_the_last_completed_write()
     {
         var kills = HardeningRun.Pick(normal: 12, longRun: 300);
         var random = new Random(20261225);
-        var path = _folder.Path + SaveData.FileName;
+        var path = _folder.FullName + SaveData.FileName;
         var writes = 0L;
         for (var kill = 0; kill < kills; kill++)
         {
@@ -29,7 +29,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"kill during save: {kills} kills over {writes} completed writes, the save readable and current after each");
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => _folder.Delete(recursive: true);
 
     /// <summary>Starts the child, lets it save for a moment after its first write, kills it; the last write it reported complete.</summary>
     private (long Completed, long Total) RunAndKill(int milliseconds)
@@ -37,7 +37,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(ChildProgram).Assembly.Location);
         start.ArgumentList.Add(ChildProgram.SaveLoop);
-        start.ArgumentList.Add(_folder.Path);
+        start.ArgumentList.Add(_folder.FullName);
         using var child = Process.Start(start)!;
         var completed = 0L;
         using var firstWrite = new ManualResetEventSlim();

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Tumbleroot.Platform.Animation;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rope;
+
+namespace Tumbleroot.Gut.Levels;
+
+/// <summary>
+/// Turns a level file into its template: the root carries the <see cref="LevelPrefabDescriptor"/>; the gut object
+/// carries the rope, its smoother and the attachments that pin every group not named "skip…" to an anchor (a
+/// sprung <see cref="ControlPointAnchor"/> where the level asks for one); blockages and wind triggers are children
+/// of the gut, placed at their mu and turned across the gut. The solver is not part of the template: the scene
+/// instantiates levels under its own solver.
+/// </summary>
+public static class LevelTemplateBuilder
+{
+    public const string GutObjectName = "Gut";
+    private const float PlugRadiusShare = 0.5f;
+
+    public static SceneObject Build(LevelFile level, string name)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var root = new SceneObject(name);
+        var descriptor = root.AddComponent<LevelPrefabDescriptor>();
+        var gut = new SceneObject(GutObjectName);
+        gut.Transform.SetParent(root.Transform, keepWorldPose: false);
+
+        var points = level.ControlPoints.Select(p => new RopeControlPoint(new Vector3(p.X, p.Y, 0f), p.Group)).ToArray();
+        var rope = gut.AddComponent<Platform.Rope.Rope>();
+        rope.Blueprint = RopeBlueprint.FromControlPoints(points, level.ParticleSpacing);
+        var smoother = gut.AddComponent<PathSmoother>();
+        AddAnchors(level, root, gut);
+
+        var path = new RestPath(rope.Blueprint.RestPositions);
+        var plugIndex = 0;
+        foreach (var blockage in level.Blockages)
+        {
+            var built = blockage switch
+            {
+                LevelDoor door => BuildDoor(door, level.GutRadius),
+                LevelPress press => BuildPress(press, level.GutRadius),
+                LevelPlug plug => BuildPlug(plug, level.GutRadius, plugIndex++),
+                LevelBarrier barrier => BuildBarrier(barrier, level.GutRadius),
+                _ => throw new ArgumentException($"Unknown blockage kind '{blockage.KindName}'.", nameof(level)),
+            };
+            Place(built, gut, path, blockage.Mu);
+        }
+
+        foreach (var wind in level.WindTriggers)
+        {
+            var trigger = new SceneObject("Wind");
+            trigger.Layer = GutLayers.Wind;
+            trigger.AddComponent<FlatulenceTrigger>().Duration = wind.Duration;
+            var box = trigger.AddComponent<BoxCollider>();
+            box.Size = new Vector2(wind.WidthFor(level.GutRadius), wind.Thickness);
+            box.IsTrigger = true;
+            Place(trigger, gut, path, wind.Mu);
+        }
+
+        descriptor.Rope = rope;
+        descriptor.PathSmoother = smoother;
+        descriptor.StartMu = level.StartMu;
+        descriptor.ExitY = level.ExitY;
+        Visuals.GutVisualsBuilder.Dress(root);
+        return root;
+    }
+
+    private static void AddAnchors(LevelFile level, SceneObject root, SceneObject gut)
+    {
+        foreach (var point in level.ControlPoints)
+        {
+            if (point.IsFree)
+            {
+                continue;
+            }
+
+            var anchor = new SceneObject("Anchor " + point.Group);
+            anchor.Transform.SetParent(root.Transform, keepWorldPose: false);
+            anchor.Transform.LocalPosition = new Vector3(point.X, point.Y, 0f);
+            if (point.Spring)
+            {
+                var body = anchor.AddComponent<PhysicsBody>();
+                body.UseGravity = false;
+                body.Drag = 10f;
+                body.Constraints = BodyConstraints.FreezeRotation;
+                anchor.AddComponent<ControlPointAnchor>();
+            }
+
+            var attachment = gut.AddComponent<ParticleAttachment>();
+            attachment.GroupName = point.Group;
+            attachment.Target = anchor.Transform;
+        }
+    }
+
+    private static void Place(SceneObject item, SceneObject gut, RestPath path, float mu)
+    {
+        var (point, tangent) = path.SectionAt(mu);
+        item.Transform.SetParent(gut.Transform, keepWorldPose: false);
+        item.Transform.LocalPosition = point;
+
+        // Local x runs across the gut, local y along it.
+        var angle = MathF.Atan2(tangent.Y, tangent.X) - (MathF.PI / 2f);
+        item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+    }
+
+    private static SceneObject BuildDoor(LevelDoor door, float gutRadius)
+    {
+        var root = new SceneObject("Door") { Layer = GutLayers.Tappable };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(door.WidthFor(gutRadius), door.Thickness);
+        var closed = Child(root, "Closed", GutLayers.Tappable);
+        var blockage = root.AddComponent<DoorBlockage>();
+        blockage.CloseTime = door.CloseTime;
+        blockage.Collider = collider;
+        blockage.ClosedObject = closed.AddComponent<DoorBlockageTrigger>();
+        blockage.Animator = Animator(root, BlockageAnimations.Door);
+        Child(root, BlockageAnimations.DoorLeftLeaf, GutLayers.Tappable).Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
+        Child(root, BlockageAnimations.DoorRightLeaf, GutLayers.Tappable).Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+        blockage.Finger = Hint(root, door.FingerHint);
+        return root;
+    }
+
+    private static SceneObject BuildPress(LevelPress press, float gutRadius)
+    {
+        var root = new SceneObject("Press") { Layer = GutLayers.Press };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(press.WidthFor(gutRadius), press.Thickness);
+        var blockage = root.AddComponent<PressBlockage>();
+        blockage.OpenTime = press.OpenTime;
+        blockage.CloseTime = press.CloseTime;
+        blockage.StartDelay = press.StartDelay;
+        blockage.Press = collider;
+        blockage.Animator = Animator(root, BlockageAnimations.Press);
+        Child(root, BlockageAnimations.PressUpperJaw, GutLayers.Press).Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        Child(root, BlockageAnimations.PressLowerJaw, GutLayers.Press).Transform.LocalPosition = new Vector3(0, -0.15f, 0);
+        return root;
+    }
+
+    private static SceneObject BuildPlug(LevelPlug plug, float gutRadius, int index)
+    {
+        var root = new SceneObject($"Plug {index}") { Layer = GutLayers.Tappable };
+        var collider = root.AddComponent<CircleCollider>();
+        collider.Radius = plug.WidthFor(gutRadius) * PlugRadiusShare;
+        var variant = Child(root, "Variant", GutLayers.Tappable);
+        Child(variant, BlockageAnimations.PlugBody, GutLayers.Tappable);
+        var blockage = root.AddComponent<TappableBlockage>();
+        blockage.TapsToDestroy = plug.TapsToDestroy;
+        blockage.Index = index;
+        blockage.EnableFingerIndicator = plug.FingerHint;
+        blockage.Collider = collider;
+        blockage.variants = [Animator(variant, BlockageAnimations.Plug)];
+        blockage.finger = Hint(root, plug.FingerHint);
+        return root;
+    }
+
+    private static SceneObject BuildBarrier(LevelBarrier barrier, float gutRadius)
+    {
+        var root = new SceneObject("Barrier") { Layer = GutLayers.Barrier };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(barrier.WidthFor(gutRadius), barrier.Thickness);
+        root.AddComponent<UpperBarrier>().Collider = collider;
+        return root;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, int layer)
+    {
+        var child = new SceneObject(name) { Layer = layer };
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return child;
+    }
+
+    private static AnimationController Animator(SceneObject target, AnimatorControllerDefinition definition)
+    {
+        var animator = target.AddComponent<AnimationController>();
+        animator.Definition = definition;
+        return animator;
+    }
+
+    private static SceneObject Hint(SceneObject parent, bool shown)
+    {
+        var hint = Child(parent, "FingerHint", 0);
+        hint.Transform.LocalPosition = new Vector3(0.6f, -0.4f, -0.2f);
+        hint.SetActive(shown);
+        return hint;
+    }
+}

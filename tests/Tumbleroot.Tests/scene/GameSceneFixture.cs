@@ -1,0 +1,162 @@
+using System.Numerics;
+using Tumbleroot.Data;
+using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Audio;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Headless;
+using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.Services;
+using Tumbleroot.Scene;
+using Tumbleroot.Services;
+
+namespace Tumbleroot.Tests.Scene;
+
+/// <summary>
+/// The real game scene, headless, over the shipped data: a data folder of its own, the services recording what
+/// they send, a scripted remote configuration and the shipped levels and sounds. Each run
+/// (<see cref="Start"/>) is one launch of the game on the same data folder.
+/// </summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    public GameSceneFixture()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("tumbleroot-scene-").FullName;
+        Settings = ServiceSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, ServiceSettingsLoader.ShippedRelativePath), null);
+    }
+
+    public string DataFolder { get; }
+
+    public ServiceSettings Settings { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public ServiceEventRecorder Events { get; private set; } = null!;
+
+    public ScriptedRemoteConfig RemoteConfig { get; private set; } = null!;
+
+    public ScriptedKeyboard Keyboard { get; } = new();
+
+    public GameControllerV2 Controller { get; private set; } = null!;
+
+    /// <summary>How the local ad network of the next <see cref="Start"/> behaves.</summary>
+    public AdNetworkOptions AdNetworkOptions { get; set; } = new();
+
+    /// <summary>The local ad network of this run; none when the run uses a scripted one.</summary>
+    public LocalAdNetwork? AdNetwork { get; private set; }
+
+    /// <summary>The scripted ad network of this run, when <see cref="Start"/> was asked for one.</summary>
+    public ScriptedAdNetwork? ScriptedAds { get; private set; }
+
+    public LocalNetworkReachability Reachability { get; private set; } = null!;
+
+    public string SavePath => DataFolder + SaveData.FileName;
+
+    /// <summary>The system language the next <see cref="Start"/> reports.</summary>
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
+    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="remoteConfig"/> is complete.</summary>
+    /// <param name="scriptedAds">Ads answered as scripted (watched through, closed early, never, ...) instead of the local ad network's.</param>
+    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null, ScriptedAdAnswer? scriptedAds = null)
+    {
+        GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
+        RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
+        var config = RemoteConfig;
+        RemoteConfigInstance.Use(() => config);
+        Host = new HeadlessHost();
+        Events = new ServiceEventRecorder();
+        var world = Host.World;
+        var queue = MainThreadQueue.Of(world);
+        var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
+        resources.AddLoader(new AudioClipLoader(AudioSystem.Of(world).Backend));
+        Reachability = new LocalNetworkReachability(AdNetworkOptions.Reachable);
+        ScriptedAds = scriptedAds is { } answer ? ScriptedAdNetwork.Install(world, answer) : null;
+        AdNetwork = ScriptedAds is null ? LocalAdNetwork.Install(world, AdNetworkOptions, Reachability) : null;
+        var services = new GameServices
+        {
+            Resources = resources,
+            PersistentDataPath = DataFolder,
+            Language = Language,
+            Attribution = new LocalAttributionService(Settings, Events, queue, Host.Clock, DataFolder),
+            Analytics = new LocalAnalyticsService(Events, Host.Clock),
+            Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),
+            EventTokens = Settings.EventTokens,
+            AdSdk = (IAdMediationSdk?)ScriptedAds ?? AdNetwork,
+            Reachability = Reachability,
+            AdUnits = Settings.AdUnits,
+        };
+        Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard);
+        return Controller;
+    }
+
+    /// <summary>Launches with the configuration answering at once, and runs to the menu.</summary>
+    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, ScriptedAdAnswer? scriptedAds = null)
+    {
+        var config = remoteConfig ?? new ScriptedRemoteConfig();
+        config.Complete();
+        Start(config, scriptedAds: scriptedAds);
+        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
+        return Controller;
+    }
+
+    public IReadOnlyList<ServiceEvent> Sent(string service) => Events.Events.Where(e => e.Service == service && e.Kind == ServiceEvent.EventKind).ToList();
+
+    public FoodItem Food(int index) => Controller.Parts.FoodItemsLayoutGroup.Items[index];
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Controller.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// Presses on the food and drags it to <paramref name="target"/> in a few frames, holding it there; stops after
+    /// the frame in which the food is swallowed.
+    /// </summary>
+    public void DragFood(FoodItem food, Vector3 target, int steps = 12)
+    {
+        var from = ScreenOf(food.Transform.Position);
+        var to = ScreenOf(target);
+        Host.PointerDevice.MoveTo(from);
+        Host.PointerDevice.Press();
+        Host.Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.PointerDevice.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Host.Frame();
+            if (Controller.IsEnteringLevel)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Writes the save a previous run would have left.</summary>
+    public void WriteSave(Action<SaveData> change)
+    {
+        var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
+        var save = new SaveData(gd);
+        change(save);
+        Assert.True(new SaveFileStore(DataFolder).Save(save));
+    }
+
+    public SaveData? ReadSave() => File.Exists(SavePath) ? SaveData.Load(File.ReadAllBytes(SavePath)) : null;
+
+    /// <summary>Ends the run as a player closing the window would.</summary>
+    public void Quit() => Host.World.NotifyQuit();
+
+    public void Dispose()
+    {
+        GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
+        RemoteConfigInstance.Use(() => new ScriptedRemoteConfig());
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
