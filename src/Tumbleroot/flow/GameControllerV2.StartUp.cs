@@ -124,9 +124,9 @@ public sealed partial class GameControllerV2
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
         Parts.Splash.SetActive(false);
-        if (SaveFileLoad is { } load && _actualGdNew.LocaleData.Length > 0)
+        if (_actualGdNew.LocaleData.Length > 0 && SaveFileLoad?.NoticeText(_actualGdNew.LocaleData[0]) is { } notice)
         {
-            Parts.SaveNotice?.ShowFor(load, _actualGdNew.LocaleData[0]);
+            Parts.SaveNotice?.Show(notice);
         }
 
         StartUpComplete = true;
