@@ -28,10 +28,10 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         PlayLevels(levels);
         var (memoryAtEnd, objectsAtEnd) = Measure();
 
-        output.WriteLine($"soak: {levels} levels to level {save.CurrentLevelIdTotal}; managed memory {memoryAtStart / 1024} KB -> {memoryAtEnd / 1024} KB; scene objects {objectsAtStart} -> {objectsAtEnd}; levels the finger could not finish: [{string.Join("; ", stalls)}]");
+        output.WriteLine($"soak: {levels} levels to level {save.CurrentLevelIdTotal}; managed memory {memoryAtStart / 1024} KB -> {memoryAtEnd / 1024} KB; scene objects besides the level and monster {objectsAtStart} -> {objectsAtEnd}; levels the finger could not finish: [{string.Join("; ", stalls)}]");
         Assert.True(HardeningRun.IsLong || stalls.Count == 0, "the finger could not finish " + string.Join("; ", stalls));
-        Assert.InRange(objectsAtEnd, 0, objectsAtStart + 50);
-        Assert.InRange(memoryAtEnd, 0, memoryAtStart + (32L << 20));
+        Assert.InRange(objectsAtEnd, 0, objectsAtStart + 20); // a row of three foods holds about 8 more objects than one of two
+        Assert.InRange(memoryAtEnd, 0, memoryAtStart + (32L << 20)); // the monsters' pictures and level templates are made on first use
 
         void PlayLevels(int count)
         {
@@ -56,8 +56,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        // The loaded level and monster differ in size from one level to the next; everything else must stay as it was.
+        var controller = _game.Controller;
+        var content = new HashSet<SceneObject?> { controller.CurrentLevelInstance?.SceneObject, controller.CurrentMonster?.SceneObject };
         return (GC.GetTotalMemory(forceFullCollection: true), _game.Host.World.Roots.Sum(Count));
-    }
 
-    private static int Count(SceneObject root) => 1 + root.Transform.Children.Sum(c => Count(c.SceneObject));
+        int Count(SceneObject root) => content.Contains(root) ? 0 : 1 + root.Transform.Children.Sum(c => Count(c.SceneObject));
+    }
 }
