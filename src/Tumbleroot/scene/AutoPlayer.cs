@@ -10,9 +10,8 @@ namespace Tumbleroot.Scene;
 /// A developer's scripted finger that plays the live game through the same pointer a player uses: in the menu it
 /// drags the first food it can into the funnel (again, should a drag miss); in the gut it drags the bulge toward a
 /// point a little ahead along the gut, taps plugs and closed doors in front of it, and lets go before closed presses
-/// and presses about to close. It
-/// acts once per frame, after the pointer has been read, so what it does is seen in the next frame as a player's
-/// finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
+/// and presses about to close. It acts once per frame, after the pointer has been read, so what it does is seen in
+/// the next frame as a player's finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -113,13 +112,6 @@ public sealed class AutoPlayer : Component
 
     private void DragFirstFood(GameControllerV2 controller)
     {
-        // A finger still down from steering the last level must lift first, or the food never sees a press.
-        if (_holding && _dragFrame < 0)
-        {
-            Release();
-            return;
-        }
-
         // Any food the row offers will do: the row may hold an item in front that cannot be picked up.
         var food = controller.Parts.FoodItemsLayoutGroup.Items.FirstOrDefault(f => f is { IsDraggable: true } && !f.SceneObject.IsDestroyed);
         var funnel = controller.Parts.FunnelTransform;
@@ -135,7 +127,6 @@ public sealed class AutoPlayer : Component
             _dragTo = funnel.Position;
             _finger!.MoveTo(ScreenOf(controller, _dragFrom));
             _finger.Press();
-            _holding = true;
             _dragFrame = 0;
             return;
         }
