@@ -15,6 +15,9 @@ public sealed class SaveFileStore
 {
     public const string DamagedSuffix = ".damaged-";
 
+    /// <summary>A temporary file this old was left by a write that was killed; a live write takes milliseconds.</summary>
+    public static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(10);
+
     private bool _writingHeld;
 
     /// <param name="persistentDataPath">The application's private storage folder; the file is "/sv.dat" in it.</param>
@@ -29,9 +32,10 @@ public sealed class SaveFileStore
     /// <summary>Whether saves are held back this run, to keep a file that could not be read.</summary>
     public bool WritingHeld => _writingHeld;
 
-    /// <summary>Reads the save; never throws.</summary>
+    /// <summary>Reads the save; never throws. Temporary files left by killed writes are cleared away first.</summary>
     public SaveFileLoad Load(DateTime now)
     {
+        DeleteStaleTemporaries();
         byte[] bytes;
         try
         {
@@ -81,6 +85,25 @@ public sealed class SaveFileStore
         {
             Log.Exception(exception, "Cannot write save file");
             return false;
+        }
+    }
+
+    private void DeleteStaleTemporaries()
+    {
+        try
+        {
+            var folder = new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            foreach (var file in folder.EnumerateFiles(Path.GetFileName(FilePath) + ".*.tmp"))
+            {
+                if (DateTime.UtcNow - file.LastWriteTimeUtc > StaleTemporaryAge)
+                {
+                    file.Delete();
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // a folder that cannot be listed holds no save either; reading reports it
         }
     }
 

@@ -94,5 +94,20 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal([2, 2, 2], File.ReadAllBytes(second));
     }
 
+    [Fact]
+    public void Temporary_files_of_killed_writes_are_cleared_and_a_live_one_is_kept()
+    {
+        var stale = SavePath + ".4242-0a.tmp";
+        var live = SavePath + ".4343-0b.tmp";
+        File.WriteAllBytes(stale, [1]);
+        File.WriteAllBytes(live, [2]);
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - SaveFileStore.StaleTemporaryAge - TimeSpan.FromMinutes(1));
+
+        _ = _store.Load(Now);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(live));
+    }
+
     public void Dispose() => _folder.Delete(recursive: true);
 }
