@@ -99,7 +99,7 @@ internal sealed class GameSceneFixture : IDisposable
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
-        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
+        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), $"start-up did not reach the menu ({Controller.StartUpFailure ?? "no start-up failure"}, configuration answered: {RemoteConfig.FetchAndActivateAsync().IsCompleted})");
         return Controller;
     }
 
