@@ -63,6 +63,8 @@ public sealed partial class GameControllerV2
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
 
+        InitializeCollection();
+
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
         CreateAdvertisement();
@@ -77,6 +79,27 @@ public sealed partial class GameControllerV2
 
         LevelNumbers.AtStartUp(LevelPosition.Of(_saveData)).WriteTo(_saveData);
         ReadAttribution();
+        SetHintCaptions();
+    }
+
+    // The first frame's captions of the decoration phase's hints, in the player's language.
+    private void SetHintCaptions()
+    {
+        if (_actualGdNew.LocaleData.Length == 0)
+        {
+            return;
+        }
+
+        var locale = _actualGdNew.LocaleData[0];
+        if (Parts.HoldText is { } hold)
+        {
+            hold.Text = locale.GetString("CreatePoop");
+        }
+
+        if (Parts.TapText is { } tap)
+        {
+            tap.Text = locale.GetString("DecoratePoop");
+        }
     }
 
     private bool TryLoadGameData(ResourceStore resources)
@@ -136,6 +159,7 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
+        ResumeTutorials();
         Parts.Splash.SetActive(false);
         if (_actualGdNew.LocaleData.Length > 0 && SaveFileLoad?.NoticeText(_actualGdNew.LocaleData[0]) is { } notice)
         {
