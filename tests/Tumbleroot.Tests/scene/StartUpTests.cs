@@ -196,7 +196,7 @@ public sealed class StartUpTests : IDisposable
     {
         File.WriteAllBytes(_game.SavePath, [9, 9, 9]);
         var notice = _game.StartToMenu().Parts.SaveNotice!;
-        _game.Host.Frame(); // lays the shown card out
+        UiSystem.Of(_game.Host.World).UpdateLayout(); // headless frames do not draw, so the card is laid out here
         var card = notice.GetComponent<RectTransform>()!.ScreenRect;
 
         _game.Host.PointerDevice.MoveTo(new Vector2(card.X + (card.Width / 2), card.Y + (card.Height / 2)));
