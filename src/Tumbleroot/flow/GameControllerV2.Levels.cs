@@ -117,7 +117,11 @@ public sealed partial class GameControllerV2
     {
         var save = RequireSave();
         CheckMiniTutorialTrigger();
-        var decision = ProgressionRules.NextLevel(save, _actualGdNew, _currentLevel?.Id, _unlockedMonsterCount);
+
+        // Treating the loaded level as not yet played reloads it with the numbers as they stand.
+        var loadedLevelId = _resultAlreadyAdvanced ? null : _currentLevel?.Id;
+        _resultAlreadyAdvanced = false;
+        var decision = ProgressionRules.NextLevel(save, _actualGdNew, loadedLevelId, _unlockedMonsterCount);
         decision.ApplyTo(save);
         _unlockedMonsterCount = decision.UnlockedMonsterCount;
         if (decision.MonsterToSelect is { } monster)
@@ -168,6 +172,7 @@ public sealed partial class GameControllerV2
 
     private void ApplyLevelChange(LevelChange change)
     {
+        _resultAlreadyAdvanced = false;
         var save = RequireSave();
         change.Position.WriteTo(save);
         if (change.LevelToLoad is { } id)

@@ -118,7 +118,7 @@ public sealed partial class GameControllerV2
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
         CheckCollectionTutorialTrigger(stars);
-        DressPoop(poop, save.CurrentFoodId, _currentMonster);
+        DressPoop(poop, save.CurrentFoodId, _currentMonster?.Id, _currentMonster?.PooMaterial);
         _bulge?.Deactivate();
         yield return Wait.RealSeconds(QuarterSecond);
 
@@ -192,17 +192,17 @@ public sealed partial class GameControllerV2
         return _tempPoop;
     }
 
-    private void DressPoop(PoopContainer poop, string? foodId, Monster? monster)
+    private void DressPoop(PoopContainer poop, string? foodId, string? monsterId, Platform.Rendering.Material? pooMaterial)
     {
         var food = Array.Find(_actualGdNew.FoodData, f => f.Id == foodId);
-        var monsterData = Array.Find(_actualGdNew.MonsterData, m => m.Id == monster?.Id);
+        var monsterData = Array.Find(_actualGdNew.MonsterData, m => m.Id == monsterId);
         if (food is null || monsterData is null)
         {
-            Log.Error($"No food record \"{foodId}\" or monster record \"{monster?.Id}\" to dress the poop with; it stays plain");
+            Log.Error($"No food record \"{foodId}\" or monster record \"{monsterId}\" to dress the poop with; it stays plain");
             return;
         }
 
-        PoopDressing.Dress(poop, monsterData, food, monster?.PooMaterial, Services.Resources);
+        PoopDressing.Dress(poop, monsterData, food, pooMaterial, Services.Resources);
     }
 
     private IEnumerator MoveCameraToPoop(PoopContainer poop)

@@ -1,4 +1,5 @@
 using Tumbleroot.Platform.App;
+using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.UI.Collection;
@@ -197,15 +198,26 @@ public sealed partial class GameControllerV2 : ICollectionHost
         ShowRestartedResult();
     }
 
-    // The finished poop and the result popup of the level come with the level's end screens; until they are in the
-    // scene, the popup's continuation runs at once: the menu comes back and the tutorial opens. Its result was
-    // recorded when the game was left, and the level numbers had already moved on, so nothing else is due.
+    // The level's poop, finished in its mood, under the camera, and its result popup again. The win was recorded and
+    // the level numbers moved on before the game was left, so the popup's continuation must not advance them again:
+    // it goes on to the level already loaded.
+    private const float RestartedCameraRise = 0.5f;
+
     private void ShowRestartedResult()
     {
-        Parts.LevelIdImage.SceneObject.SetActive(true);
-        Parts.SettingsButton.SetActive(true);
-        Parts.CollectionButton.SetActive(true);
-        SelectFood();
-        OpenDueTutorials();
+        var save = RequireSave();
+        var poop = CopyPoopTemplate();
+        var monster = _currentMonster?.Id == save.PreTutorialMonster ? _currentMonster : null;
+        DressPoop(poop, save.PreTutorialFood, save.PreTutorialMonster, monster?.PooMaterial);
+        poop.SceneObject.SetActive(true);
+        var postfix = PoopTriggers.Postfix(save.PreTutorialMonster);
+        poop.Animator?.SetTrigger(PoopTriggers.StoredPrefix(save.PreTutorialStars) + PoopTriggers.Final + postfix);
+        Parts.CameraObjectFollower.DoFollow = false;
+        var at = poop.Transform.Position;
+        PlaceCamera(new System.Numerics.Vector3(at.X, at.Y + RestartedCameraRise, Parts.MainCamera.Transform.Position.Z), Parts.CameraLevelSize);
+        var offer3Stars = LevelResultRules.OffersThreeStars(_actualGdNew.BasicGameData.FirstOrDefault(), save.CurrentLevelIdTotal - 1);
+        _resultAlreadyAdvanced = true;
+        PostLevelStage = PostLevelStage.Result;
+        Parts.LevelCompletePopup.Activate(save.PreTutorialStars, save.PreTutorialMonster ?? string.Empty, offer3Stars, _actualGdNew);
     }
 }

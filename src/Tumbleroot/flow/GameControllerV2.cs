@@ -47,6 +47,9 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private PoopContainer? _tempPoop;
     private PendingWin? _pendingWin;
     private bool _resultChoiceTaken;
+
+    // The result popup shown again at start-up belongs to a level whose numbers have already moved on.
+    private bool _resultAlreadyAdvanced;
     private Routine? _postLevelRoutine;
 
     /// <summary>A full-screen window or popup is open; food dragging is ignored while it is set.</summary>

@@ -77,21 +77,43 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_game_closed_before_the_collection_tutorial_showed_restarts_with_that_level_and_then_opens_it()
+    public void A_game_closed_at_the_result_that_made_the_tutorial_due_shows_that_result_again_and_its_continue_does_not_skip_a_level()
     {
-        _game.WriteSave(save =>
-        {
-            save.AddCollectionItem("EgMonster", "pancake04", 2);
-            save.TriggerCollectionTutorial = true;
-            save.PreTutorialMonster = "EgMonster";
-            save.PreTutorialFood = "pancake04";
-            save.PreTutorialStars = 2;
-        });
+        _game.WriteSave(CollectionSaves.StartFoodNext);
         var controller = _game.StartToMenu();
+        _game.DragFood(_game.Food(0), controller.Parts.FunnelTransform.Position);
+        Assert.True(_game.Host.RunUntil(() => !controller.IsEnteringLevel, 200), "the fade did not end");
+        _game.Host.PointerDevice.Release();
+        controller.StartRoutine(controller.PostLevelPhase(true));
+        Assert.True(RunEndOfLevelToPopup(controller), "the result popup did not open");
+        var won = (controller.SaveData!.CurrentLevelId, controller.SaveData.CurrentLevelIdTotal);
+        _game.Quit();
 
+        controller = _game.StartToMenu();
+        var save = controller.SaveData!;
+        var parts = controller.Parts;
+        Assert.True(parts.LevelCompletePopup.IsShown);
+        Assert.Empty(parts.FoodItemsLayoutGroup.Items);
+        Assert.False(parts.CollectionButton.ActiveSelf || parts.SettingsButton.ActiveSelf);
+        var poop = controller.TempPoop!;
+        Assert.True(poop.SceneObject.ActiveInHierarchy);
+        _game.Host.Frame();
+        Assert.Equal(Tumbleroot.Presentation.PoopAnimations.State("Happy", "Done"), poop.Animator!.CurrentStateName);
+        Assert.Equal(poop.Transform.Position.Y + 0.5f, parts.MainCamera.Transform.Position.Y, 3);
+        Assert.Equal(won, (save.CurrentLevelId, save.CurrentLevelIdTotal));
+        Assert.False(_collection.View.IsOpen);
+
+        _game.Host.Frame();
+        controller.ContinueLevelResult();
+        _game.Host.Frame();
+
+        Assert.Equal(won, (save.CurrentLevelId, save.CurrentLevelIdTotal));
+        Assert.Equal(won.CurrentLevelId, controller.CurrentLevel!.Id);
+        Assert.Null(controller.TempPoop);
+        Assert.False(parts.LevelCompletePopup.IsShown);
         Assert.True(_collection.View.IsOpen && _collection.View.IsInTutorial);
-        Assert.True(controller.SaveData!.CollectionTutorialWindowOpened);
-        Assert.True(controller.Parts.CollectionButton.ActiveSelf && controller.Parts.SettingsButton.ActiveSelf);
+        Assert.True(save.CollectionTutorialWindowOpened);
+        Assert.True(parts.CollectionButton.ActiveSelf && parts.SettingsButton.ActiveSelf);
         Assert.Equal([("collection_tutorial", "start")], TutorialEvents());
 
         // Left again while the collection shows the tutorial: the next start reopens it, without a second "start".
@@ -108,11 +130,22 @@ public sealed class TutorialFlowTests : IDisposable
         {
             save.AddCollectionItem("EgMonster", "egg01", 1);
             save.AddCollectionItem("EgMonster", "bacon02", 1);
+            save.CurrentFoodId = "bacon02";
+            save.LastStars = 1;
         });
         var controller = _game.StartToMenu();
 
-        var view = _collection.View;
+        // Due at start-up but never shown: the last result comes back first, and its continue opens the tutorial.
         var save = controller.SaveData!;
+        var level = (save.CurrentLevelId, save.CurrentLevelIdTotal);
+        Assert.True(controller.Parts.LevelCompletePopup.IsShown);
+        _game.Host.Frame();
+        Assert.Equal(Tumbleroot.Presentation.PoopAnimations.State("Cry", "Done"), controller.TempPoop!.Animator!.CurrentStateName);
+        controller.ContinueLevelResult();
+        _game.Host.Frame();
+        Assert.Equal(level, (save.CurrentLevelId, save.CurrentLevelIdTotal));
+
+        var view = _collection.View;
         Assert.True(view.IsOpen && view.IsInMiniTutorial && view.IsTipShown);
         Assert.True(save.TriggerMiniTutorial && save.MiniTutorWindowOpened);
         Assert.Equal("Go back to the dishes that are missing stars and collect them all!", view.TipText);
@@ -178,6 +211,39 @@ public sealed class TutorialFlowTests : IDisposable
         _game.Host.PointerDevice.Release();
         controller.StartRoutine(controller.PostLevelPhase(true));
         _game.PlayEndOfLevel();
+    }
+
+    // Holds for the cream and taps the sprinkles, stopping once the popup is up.
+    private bool RunEndOfLevelToPopup(GameControllerV2 controller)
+    {
+        var pressed = false;
+        for (var i = 0; i < 3000 && controller.PostLevelStage != PostLevelStage.Result; i++)
+        {
+            var press = controller.PostLevelStage switch
+            {
+                PostLevelStage.Cream => true,
+                PostLevelStage.AwaitingTap => !pressed,
+                _ => false,
+            };
+            if (press != pressed)
+            {
+                if (press)
+                {
+                    _game.Host.PointerDevice.Press();
+                }
+                else
+                {
+                    _game.Host.PointerDevice.Release();
+                }
+
+                pressed = press;
+            }
+
+            _game.Host.Frame();
+        }
+
+        _game.Host.PointerDevice.Release();
+        return controller.PostLevelStage == PostLevelStage.Result;
     }
 
     private List<(string?, string?)> TutorialEvents() =>
