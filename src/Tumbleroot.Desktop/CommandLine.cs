@@ -36,6 +36,9 @@ internal static class CommandLine
 
         var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
 
+        var iconCapture = new Option<bool>("--icon-capture") { Description = "Developer tool: capture the collection's poop icons (one PNG per monster and food) instead of playing; run from the project root" };
+        var iconFolder = new Option<string?>("--icon-folder") { Description = "With --icon-capture: write the icons here instead of Resources/PoopIcons", HelpName = "DIR" };
+
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
@@ -43,7 +46,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, iconCapture, iconFolder,
         };
         root.SetAction(parsed =>
         {
@@ -65,6 +68,8 @@ internal static class CommandLine
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
                 Profile = parsed.GetValue(profile),
+                IconCapture = parsed.GetValue(iconCapture),
+                IconFolder = parsed.GetValue(iconFolder),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

@@ -116,6 +116,10 @@ internal static class DesktopHost
             var ui = UiSystem.Of(world);
             ui.FontMetrics = graphics.Fonts;
             ui.TextInput = textInput.Queue;
+            if (options.IconCapture)
+            {
+                return IconCaptureMode.Run(world, resources, graphics, options, signals);
+            }
 
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");

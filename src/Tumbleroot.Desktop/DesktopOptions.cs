@@ -53,6 +53,12 @@ internal sealed record DesktopOptions
     /// <summary>Asks for one ad of this kind once the menu is up, on the automation clock.</summary>
     public AdFormat? AdRequest { get; init; }
 
+    /// <summary>The window captures the collection's poop icons instead of running the game.</summary>
+    public bool IconCapture { get; init; }
+
+    /// <summary>Where the icon capture writes; none: the project's Resources/PoopIcons.</summary>
+    public string? IconFolder { get; init; }
+
     /// <summary>On exit, print the frame profile's medians and the frame rate to the console.</summary>
     public bool Profile { get; init; }
 

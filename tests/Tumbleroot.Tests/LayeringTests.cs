@@ -23,6 +23,7 @@ public sealed class LayeringTests
         ["Gut"] = 2,
         ["UI"] = 2,
         ["Presentation"] = 2,
+        ["DevTools"] = 2,
         ["Flow"] = 3,
         ["Scene"] = 4,
     };
