@@ -16,6 +16,10 @@ public static class ShapeTessellator
     private const int CornerSegments = 10;
     private const int FewestCornerSegments = 2;
     private const int RampRings = 6;
+    private const int FewestRampRings = 2;
+
+    /// <summary>Rings of a ramp fill need be no closer than this many tolerances (six pixels at the drawing's scale).</summary>
+    private const float RingSpacingInTolerances = 24f;
     private const int CapSegments = 16;
     private const int FewestCapSegments = 8;
 
@@ -32,7 +36,7 @@ public static class ShapeTessellator
         switch (shape.Kind)
         {
             case VectorShapeKind.Ellipse or VectorShapeKind.RoundedRectangle:
-                FillConvex(shape.Center, contour, shape.Fill, output);
+                FillConvex(shape.Center, contour, shape.Fill, output, tolerance);
                 break;
             case VectorShapeKind.Polygon:
                 FillPolygon(contour, shape.Fill, output);
@@ -141,9 +145,9 @@ public static class ShapeTessellator
         }
     }
 
-    private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
+    private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output, float tolerance)
     {
-        var rings = FanIsExact(center, contour, fill) ? 1 : RampRings;
+        var rings = FanIsExact(center, contour, fill) ? 1 : RampRingsFor(center, contour, tolerance);
         for (var ring = 1; ring <= rings; ring++)
         {
             var innerScale = (ring - 1f) / rings;
@@ -166,6 +170,22 @@ public static class ShapeTessellator
                 Triangle(output, fill, innerA, outerB, innerB);
             }
         }
+    }
+
+    private static int RampRingsFor(Vector2 center, List<Vector2> contour, float tolerance)
+    {
+        if (!(tolerance > 0f))
+        {
+            return RampRings;
+        }
+
+        var extent = 0f;
+        foreach (var point in contour)
+        {
+            extent = MathF.Max(extent, Vector2.Distance(point, center));
+        }
+
+        return Math.Clamp((int)MathF.Ceiling(extent / (RingSpacingInTolerances * tolerance)), FewestRampRings, RampRings);
     }
 
     /// <summary>
