@@ -266,7 +266,10 @@ public static class ShapeTessellator
         }
     }
 
-    /// <summary>A stroke <paramref name="width"/> wide along open points, with round joins and caps.</summary>
+    /// <summary>
+    /// A stroke <paramref name="width"/> wide along open points, with round caps, and round joins except where a
+    /// bend is gentle enough for a bevel to stay within <paramref name="tolerance"/> of the round join.
+    /// </summary>
     public static void StrokeOpen(IReadOnlyList<Vector2> points, float width, ShapeFill fill, List<DrawVertex> output, float tolerance = 0f)
     {
         ArgumentNullException.ThrowIfNull(points);
@@ -284,7 +287,23 @@ public static class ShapeTessellator
 
         for (var i = 0; i < points.Count; i++)
         {
-            Disc(output, points[i], half, fill.ColorAt(points[i]), tolerance);
+            var point = points[i];
+            if (i > 0 && i + 1 < points.Count && tolerance > 0f)
+            {
+                // A gentle bend: the wedges between the two segments' ends stray from a round join by
+                // half (1 - cos(turn / 2)), so within the tolerance two triangles stand in for the disc.
+                var before = Normal(point - points[i - 1]);
+                var after = Normal(points[i + 1] - point);
+                var cosine = Math.Clamp(Vector2.Dot(before, after), -1f, 1f);
+                if (half * (1f - MathF.Sqrt((1f + cosine) / 2f)) <= tolerance)
+                {
+                    Triangle(output, fill, point, point + (before * half), point + (after * half));
+                    Triangle(output, fill, point, point - (before * half), point - (after * half));
+                    continue;
+                }
+            }
+
+            Disc(output, point, half, fill.ColorAt(point), tolerance);
         }
     }
 

@@ -16,7 +16,15 @@ public sealed class DrawingDetailTests
         .Add(VectorShape.RoundedRectangle(new Vector2(0.2f, -0.4f), new Vector2(0.9f, 0.4f), 0.15f,
             ShapeFill.Linear(new Vector2(0, -0.6f), new Vector2(0, -0.2f), new Rgba32(90, 60, 200, 255), new Rgba32(40, 20, 120, 255)))
             .WithOutline(Outline, 0.04f))
-        .Add(VectorShape.Polyline([new(-0.6f, 0.1f), new(-0.2f, 0.4f), new(0.3f, 0.2f)], 0.08f, ShapeFill.Solid(Outline)));
+        .Add(VectorShape.Polyline([new(-0.6f, 0.1f), new(-0.2f, 0.4f), new(0.3f, 0.2f)], 0.08f, ShapeFill.Solid(Outline)))
+        .Add(VectorShape.Polyline(Arc(0.75f, 200f, 340f, 16), 0.05f, ShapeFill.Solid(new Rgba32(250, 250, 250, 255))));
+
+    private static Vector2[] Arc(float radius, float fromDegrees, float toDegrees, int points) =>
+        [.. Enumerable.Range(0, points).Select(i =>
+        {
+            var angle = (fromDegrees + ((toDegrees - fromDegrees) * i / (points - 1))) * MathF.PI / 180f;
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        })];
 
     /// <summary>A small picture is mostly edge pixels, so its mean change is allowed to be larger.</summary>
     [Theory]
