@@ -30,7 +30,7 @@ internal static class DesktopHost
     {
         var folders = StorageFolders.FromEnvironment(options.DataDir);
         Log.AddSink(new ConsoleLogSink());
-        using var fileLog = TryOpenFileLog(folders);
+        FileLogSink? fileLog = null;
         try
         {
             if (folders.Prepare() is { } unusable)
@@ -39,12 +39,18 @@ internal static class DesktopHost
                 return 1;
             }
 
+            // The log lives in the run's own folder with --data-dir, so it opens once that folder is known to work.
+            fileLog = TryOpenFileLog(folders);
             return RunWindow(options, folders);
         }
         catch (Exception exception)
         {
             Log.Exception(exception, "The game stopped on an unexpected error");
             return 1;
+        }
+        finally
+        {
+            fileLog?.Dispose();
         }
     }
 
@@ -114,9 +120,9 @@ internal static class DesktopHost
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
             using var services = DesktopServices.Create(world, options, folders, language, resources);
-            var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            var keyboard = new RaylibKeyboard();
             warmUp.Wait();
-            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
+            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
                 return FailureScreen.Show(failure, options, signals, SaveScreenshot);
@@ -129,6 +135,11 @@ internal static class DesktopHost
                 player.Controller = controller;
                 player.StartLevel = options.AutoplayLevel;
                 player.LeansOnWalls = options.AutoplayScrapes;
+            }
+
+            if (options.OpenCollection)
+            {
+                controller.SceneObject.AddComponent<CollectionOpener>().Controller = controller;
             }
 
             if (options.AdRequest is { } adKind)

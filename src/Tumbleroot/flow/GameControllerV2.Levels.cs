@@ -64,7 +64,7 @@ public sealed partial class GameControllerV2
 
         Parts.SolverTransform.Position = System.Numerics.Vector3.Zero;
 
-        foreach (var template in Parts.FoodDroppables)
+        foreach (var template in _foodDroppables)
         {
             template.SceneObject.SetActive(false);
         }
@@ -110,6 +110,7 @@ public sealed partial class GameControllerV2
     public void NextLevel()
     {
         var save = RequireSave();
+        CheckMiniTutorialTrigger();
         var decision = ProgressionRules.NextLevel(save, _actualGdNew, _currentLevel?.Id, _unlockedMonsterCount);
         decision.ApplyTo(save);
         _unlockedMonsterCount = decision.UnlockedMonsterCount;
@@ -124,6 +125,7 @@ public sealed partial class GameControllerV2
         }
 
         ApplyLevelChange(decision.Level);
+        OpenTutorialsBetweenLevels();
     }
 
     public void PreviousLevel() => ApplyLevelChange(LevelNumbers.Previous(LevelPosition.Of(RequireSave()), _currentLevel?.Id));

@@ -23,6 +23,7 @@ public sealed partial class GameControllerV2
     public IEnumerator ProceedToLevel()
     {
         IsEnteringLevel = true;
+        Parts.SaveNotice?.Hide();
         Parts.FoodItemsLayoutGroup.Clear();
         var frames = Math.Max(1, (int)(1f / World.Time.DeltaTime));
         var alphaStep = 1f / frames;
@@ -99,6 +100,7 @@ public sealed partial class GameControllerV2
         var save = RequireSave();
         var clear = _bulge?.ClearPercentage() ?? 1f;
         var stars = LevelRating.Stars(clear, LevelRating.DifficultyOf(_actualGd));
+        CheckCollectionTutorialTrigger(stars);
         save.LastPlayedLevel = -1;
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
@@ -129,6 +131,7 @@ public sealed partial class GameControllerV2
             }
         }
 
+        OpenDueTutorials();
         NextLevel();
 
         // Entered now (an improvement was already cleared by the entry); the next level's choices have seen it.

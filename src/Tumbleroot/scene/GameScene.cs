@@ -24,7 +24,9 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null)
+    /// <param name="keyboard">The keys every player has (Esc and back close windows); none leaves them unbound.</param>
+    public static GameControllerV2 Build(
+        World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
@@ -41,15 +43,19 @@ public static class GameScene
         var stage = MenuStage.Build(camera);
         var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
+        var (noticeCanvas, saveNotice) = SaveNoticeCanvas.Build();
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
+        var collectionSprites = CollectionSprites.Bake(textures);
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionMonsterView.TemplatePath, CollectionTemplates.Row(collectionSprites));
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionItemView.TemplatePath, CollectionTemplates.Cell(collectionSprites));
+        var collection = CollectionScreen.Build(collectionSprites);
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
-        var foods = FoodTemplates.Build(services.Resources);
 
         var emojis = EmojiBursts.Build(gut.FoodBulge.SceneObject, SceneLayout.BulgeEmojiOffset, textures is null ? null : EmojiSprites.Bake(textures));
         emojis.WatchedBody = gut.FoodBulge.Body;
@@ -64,11 +70,20 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(noticeCanvas.SceneObject);
+        world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         var adOverlay = HouseAdScreen.Build(world, textures);
         if (services.AdSdk is LocalAdNetwork adNetwork)
         {
             adNetwork.Presenter = adOverlay;
+        }
+
+        if ((keyboard ?? developerKeys) is { } windowKeyboard)
+        {
+            var windowKeys = controllerObject.AddComponent<WindowKeys>();
+            windowKeys._keyboard = windowKeyboard;
+            windowKeys._collection = collection;
         }
 
         InputField? goTo = null;
@@ -108,11 +123,13 @@ public static class GameScene
             Canvas = menu.Canvas,
             FoodSpawnSlots = stage.SpawnSlots,
             Blackout = blackout,
-            FoodDroppables = foods,
+            FoodTemplate = FoodTemplates.Build,
             SolverTransform = gut.Solver,
             Splash = splash,
+            SaveNotice = saveNotice,
             Textures = textures,
             GotoInput = goTo,
+            CollectionView = collection,
         });
 
         world.Add(splash);
