@@ -46,7 +46,7 @@ internal sealed class PrivateDisplay : IDisposable
                 Thread.Sleep(50);
             }
 
-            Stop(server);
+            Stop(server, number);
         }
 
         throw new InvalidOperationException("No free display for Xvfb");
@@ -112,9 +112,10 @@ internal sealed class PrivateDisplay : IDisposable
         }
     }
 
-    public void Dispose() => Stop(_server);
+    public void Dispose() => Stop(_server, int.Parse(Name[1..], System.Globalization.CultureInfo.InvariantCulture));
 
-    private static void Stop(Process server)
+    // A killed server cannot remove its lock and socket; left behind, they would use up the display numbers.
+    private static void Stop(Process server, int number)
     {
         if (!server.HasExited)
         {
@@ -123,6 +124,8 @@ internal sealed class PrivateDisplay : IDisposable
         }
 
         server.Dispose();
+        File.Delete($"/tmp/.X{number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{number}");
     }
 
     private static string? FindOnPath(string name) =>
