@@ -159,8 +159,23 @@ internal sealed class GameSceneFixture : IDisposable
     {
         var controller = Controller;
         var level = controller.CurrentLevel!.Id;
+        PlayEndOfLevelUntil(() => controller.CurrentLevel!.Id != level, continues: true, maxFrames);
+        Assert.True(controller.CurrentLevel!.Id != level, $"the end of the level stalled at {controller.PostLevelStage}");
+    }
+
+    /// <summary>Holds for the cream and taps the sprinkles as <see cref="PlayEndOfLevel"/> does, stopping once the popup is up.</summary>
+    public void PlayEndOfLevelToPopup(int maxFrames = 3000)
+    {
+        var controller = Controller;
+        PlayEndOfLevelUntil(() => controller.PostLevelStage == PostLevelStage.Result, continues: false, maxFrames);
+        Assert.True(controller.PostLevelStage == PostLevelStage.Result, $"the end of the level stalled at {controller.PostLevelStage}");
+    }
+
+    private void PlayEndOfLevelUntil(Func<bool> done, bool continues, int maxFrames)
+    {
+        var controller = Controller;
         var pressed = false;
-        for (var i = 0; i < maxFrames && controller.CurrentLevel!.Id == level; i++)
+        for (var i = 0; i < maxFrames && !done(); i++)
         {
             var press = controller.PostLevelStage switch
             {
@@ -168,7 +183,7 @@ internal sealed class GameSceneFixture : IDisposable
                 PostLevelStage.AwaitingTap => !pressed,
                 _ => false,
             };
-            if (controller.PostLevelStage == PostLevelStage.Result)
+            if (continues && controller.PostLevelStage == PostLevelStage.Result)
             {
                 controller.ContinueLevelResult();
             }
@@ -191,7 +206,6 @@ internal sealed class GameSceneFixture : IDisposable
         }
 
         Host.PointerDevice.Release();
-        Assert.True(controller.CurrentLevel!.Id != level, $"the end of the level stalled at {controller.PostLevelStage}");
     }
 
     /// <summary>Writes the save a previous run would have left.</summary>

@@ -85,7 +85,7 @@ public sealed class TutorialFlowTests : IDisposable
         Assert.True(_game.Host.RunUntil(() => !controller.IsEnteringLevel, 200), "the fade did not end");
         _game.Host.PointerDevice.Release();
         controller.StartRoutine(controller.PostLevelPhase(true));
-        Assert.True(RunEndOfLevelToPopup(controller), "the result popup did not open");
+        _game.PlayEndOfLevelToPopup();
         var won = (controller.SaveData!.CurrentLevelId, controller.SaveData.CurrentLevelIdTotal);
         _game.Quit();
 
@@ -211,39 +211,6 @@ public sealed class TutorialFlowTests : IDisposable
         _game.Host.PointerDevice.Release();
         controller.StartRoutine(controller.PostLevelPhase(true));
         _game.PlayEndOfLevel();
-    }
-
-    // Holds for the cream and taps the sprinkles, stopping once the popup is up.
-    private bool RunEndOfLevelToPopup(GameControllerV2 controller)
-    {
-        var pressed = false;
-        for (var i = 0; i < 3000 && controller.PostLevelStage != PostLevelStage.Result; i++)
-        {
-            var press = controller.PostLevelStage switch
-            {
-                PostLevelStage.Cream => true,
-                PostLevelStage.AwaitingTap => !pressed,
-                _ => false,
-            };
-            if (press != pressed)
-            {
-                if (press)
-                {
-                    _game.Host.PointerDevice.Press();
-                }
-                else
-                {
-                    _game.Host.PointerDevice.Release();
-                }
-
-                pressed = press;
-            }
-
-            _game.Host.Frame();
-        }
-
-        _game.Host.PointerDevice.Release();
-        return controller.PostLevelStage == PostLevelStage.Result;
     }
 
     private List<(string?, string?)> TutorialEvents() =>
