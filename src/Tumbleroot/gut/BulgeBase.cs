@@ -230,6 +230,19 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         return NearestParticles.Limit(first, second, _lastClosest);
     }
 
+    /// <summary>
+    /// After the bulge is put somewhere new (a send-back), the closest particle is searched afresh from there: the
+    /// five-index limit would otherwise hold it at the old place, near the blockage, and drag the bulge back to it.
+    /// </summary>
+    private protected void RestartNearestTracking()
+    {
+        if (_solver is { ParticleCount: > 0 } solver)
+        {
+            NearestParticles.Find(solver.Positions, Transform.Position, out var first, out _);
+            _lastClosest = first;
+        }
+    }
+
     private protected Vector3 ParticlePosition(int index)
     {
         var p = _solver!.Positions[index];

@@ -86,6 +86,7 @@ public sealed class BulgeMuController : BulgeBase
         _startedMoving = false;
         _mu = (anchorIndex - 5f) / Math.Max(1, _rope?.ParticleCount ?? 1);
         UpdatePosition();
+        RestartNearestTracking();
     }
 
     /// <summary>Sets mu without moving the bulge; the next step's placement moves it.</summary>

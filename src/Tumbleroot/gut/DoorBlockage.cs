@@ -16,7 +16,6 @@ public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
 {
     public const float OpenDelay = 0.4f;
     public const float PassableDelay = 0.3f;
-    private const int SendBackReach = 9;
 
     private AnimationController? _animator;
     private float _closeTime = 2.5f;

@@ -93,6 +93,7 @@ public sealed class FoodBulgeV2 : BulgeBase
         AlignWithTangent(section.Tangent);
         Transform.Position = section.Position;
         PlaceSprites();
+        RestartNearestTracking();
     }
 
     protected override void OnBulgeTriggerEnter(Collider other)

@@ -14,7 +14,6 @@ namespace Tumbleroot.Gut;
 public sealed class PressBlockage : BlockageBase
 {
     public const float CloseDelay = 0.3f;
-    private const int SendBackReach = 9;
 
     private AnimationController? _animator;
     private float _closeTime = 2f;
