@@ -88,7 +88,4 @@ public sealed record GameSceneParts
 
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
-
-    /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
-    public float GutRadius { get; init; } = 0.5f;
 }

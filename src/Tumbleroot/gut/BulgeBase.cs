@@ -48,6 +48,7 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     private protected bool _isFlatulating;
     private protected int _lastClosest;
     private protected WallColoring _walls = new(0, 0, 0.25f);
+    private protected float _gutScale = 1f;
 
     public RopeSolver? Solver { get => _solver; set => _solver = value; }
 
@@ -92,6 +93,9 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     /// <summary>Counted particles of the level (those between the lower rope point and the top at activation).</summary>
     public int PointCount => _pointCount;
 
+    /// <summary>The level's gut radius over the standard 0.5: the controllers' sideways distances are scaled by it.</summary>
+    public float GutScale => _gutScale;
+
     /// <summary>The walls' colours and the rating of the current journey.</summary>
     public WallColoring Walls => _walls;
 
@@ -126,7 +130,11 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         }
 
         _pointCount = CountParticlesInRatedRange();
-        _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, _colorTimer);
+        var level = rope.SceneObject.GetComponentInParent<LevelPrefabDescriptor>();
+        _gutScale = (level?.GutRadius ?? LevelPrefabDescriptor.StandardGutRadius) / LevelPrefabDescriptor.StandardGutRadius;
+        var colorTimer = level?.ColorTimer ?? _colorTimer;
+        _gradient = new ColorGradient(WallColors.Green, WallColors.Red, colorTimer);
+        _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, colorTimer);
         SceneObject.SetActive(true);
         InitializeBlockages(rope);
         SetSpriteColor(_colorSpriteLeft, _gradient.Evaluate(0f));

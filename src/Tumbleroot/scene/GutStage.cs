@@ -97,6 +97,7 @@ internal sealed class GutStage
             controller.Solver = solver;
             controller.SelfCollider = collider;
             controller.LowerRopePoint = lowerRopePoint;
+            BulgeTuning.Scene.Apply(controller);
         }
 
         return (freeBody, onRope, look);

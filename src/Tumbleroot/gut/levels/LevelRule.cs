@@ -34,4 +34,5 @@ public enum LevelRule
     SizeOutOfRange,
     TimingOutOfRange,
     TapsOutOfRange,
+    ColorTimerOutOfRange,
 }

@@ -62,6 +62,8 @@ public static class LevelTemplateBuilder
         descriptor.PathSmoother = smoother;
         descriptor.StartMu = level.StartMu;
         descriptor.ExitY = level.ExitY;
+        descriptor.GutRadius = level.GutRadius;
+        descriptor.ColorTimer = level.ColorTimer;
         Visuals.GutVisualsBuilder.Dress(root);
         return root;
     }
