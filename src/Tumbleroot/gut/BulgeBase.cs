@@ -135,6 +135,7 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         var colorTimer = level?.ColorTimer ?? _colorTimer;
         _gradient = new ColorGradient(WallColors.Green, WallColors.Red, colorTimer);
         _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, colorTimer);
+        ForgetScrapes();
         SceneObject.SetActive(true);
         InitializeBlockages(rope);
         SetSpriteColor(_colorSpriteLeft, _gradient.Evaluate(0f));

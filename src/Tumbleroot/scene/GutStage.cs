@@ -10,7 +10,8 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The level half of the scene around the origin: the rope solver each level's gut is instantiated under, the exit
-/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one) and its visuals' object, and the poop's containers below the exit.
+/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one) and its visuals' object,
+/// the marks over scraped wall, and the poop's containers below the exit.
 /// </summary>
 internal sealed class GutStage
 {
@@ -48,6 +49,7 @@ internal sealed class GutStage
         var lowerRopePoint = Child(exit, "Lower Rope Point");
 
         var (freeBody, onRope, look) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
+        Child(root, "Scrape Marks").AddComponent<ScrapeMarksRenderer>().Bulges = [freeBody, onRope];
 
         var poops = Child(root, "Poops");
         poops.Transform.LocalPosition = SceneLayout.PoopPosition;
