@@ -371,5 +371,12 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         {
             press.Initialize(rope, this);
         }
+
+        // Sprung pins sit beside the gut under the level's root.
+        var level = rope.SceneObject.GetComponentInParent<LevelPrefabDescriptor>()?.SceneObject ?? rope.SceneObject;
+        foreach (var spring in level.GetComponentsInChildren<SpringWallGive>())
+        {
+            spring.Bulge = this;
+        }
     }
 }

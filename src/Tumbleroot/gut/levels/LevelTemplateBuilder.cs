@@ -87,6 +87,7 @@ public static class LevelTemplateBuilder
                 body.Drag = 10f;
                 body.Constraints = BodyConstraints.FreezeRotation;
                 anchor.AddComponent<ControlPointAnchor>();
+                anchor.AddComponent<SpringWallGive>();
             }
 
             var attachment = gut.AddComponent<ParticleAttachment>();
