@@ -46,7 +46,9 @@ public static class Palette
     public static readonly Rgba32 MenuMint = new(60, 210, 140, 255);
     public static readonly Rgba32 MenuMintEdge = new(20, 140, 90, 255);
     public static readonly Rgba32 White = new(255, 255, 255, 255);
-    public static readonly Rgba32 BadgePink = new(232, 70, 140, 255);
+    public static readonly Rgba32 BadgePink = new(245, 140, 185, 255);
+    /// <summary>The level label's ink: dark enough to read at 4.5:1 or better on every monster's pale badge.</summary>
+    public static readonly Rgba32 LevelLabelInk = new(70, 20, 60, 255);
     public static readonly Rgba32 BadgeEdge = new(150, 30, 90, 255);
     public static readonly Rgba32 ButtonLilac = new(150, 110, 230, 255);
     public static readonly Rgba32 ButtonLilacEdge = new(90, 60, 170, 255);

@@ -130,6 +130,9 @@ public sealed partial class GameControllerV2
         }
 
         NextLevel();
+
+        // Entered now (an improvement was already cleared by the entry); the next level's choices have seen it.
+        save.CurrentLevelStars = 0;
     }
 
     /// <summary>Starts the bulge on the loaded level's rope at its start parameter.</summary>

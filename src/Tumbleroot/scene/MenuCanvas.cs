@@ -32,7 +32,7 @@ internal sealed class MenuCanvas
         badge.RectTransform.Place(top, SceneLayout.LevelBadgePosition, SceneLayout.LevelBadgeSize);
         badge.PreserveAspect = false;
         badge.RaycastTarget = false;
-        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Color(Palette.White));
+        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Color(Palette.LevelLabelInk));
 
         var margin = SceneLayout.CornerButtonMargin;
         var lilac = UiParts.Color(Palette.ButtonLilac);
