@@ -35,4 +35,5 @@ public enum LevelRule
     TimingOutOfRange,
     TapsOutOfRange,
     ColorTimerOutOfRange,
+    ShapeTooClose,
 }
