@@ -45,6 +45,8 @@ internal sealed class GutStage
         exitTrigger.Size = SceneLayout.ExitZoneSize;
         exitTrigger.IsTrigger = true;
 
+        VisualParts.Draw(VisualParts.Child(exit, "Exit Mark", new Vector3(0f, 0f, SceneLayout.ExitMarkDepth)), ExitDrawings.Mark, 0);
+
         // The rating counts the gut between the exit's height and the top; the point moves with the exit.
         var lowerRopePoint = Child(exit, "Lower Rope Point");
 
