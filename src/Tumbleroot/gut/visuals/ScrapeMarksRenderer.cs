@@ -9,8 +9,8 @@ namespace Tumbleroot.Gut.Visuals;
 /// red band lies along the wall's inner edge, striped across with white hatching once the spot has turned red for
 /// good (the stripes show in brightness alone, so a colour-blind player sees them too). Where the bulge is
 /// scraping right now, a pulsing white-and-yellow spark sits on the wall from the first scraping step, so the
-/// player feels the scrape before the colour timer runs out. Draws just in front of the gut, behind the bulge and
-/// the blockages, for the bulge that is travelling.
+/// player feels the scrape before the colour timer runs out. The marks draw just in front of the gut, behind the
+/// bulge and the blockages; the spark in front of the bulge. Only for the bulge that is travelling.
 /// </summary>
 public sealed class ScrapeMarksRenderer : Renderer
 {
@@ -29,6 +29,8 @@ public sealed class ScrapeMarksRenderer : Renderer
     private const float SparkRadius = 0.3f;
     private const int SparkPoints = 7;
     private const float InFront = 0.1f;
+    private const float SparkInFront = 0.7f;
+    private const float LumpRadius = 0.4f;
 
     private readonly List<DrawVertex> _triangles = [];
     private IReadOnlyList<BulgeBase> _bulges = [];
@@ -60,31 +62,40 @@ public sealed class ScrapeMarksRenderer : Renderer
             AddWallMarks(positions, count, i, walls.RedTimersLeft[i], walls.SaturationTime, radius, right: false, toScreen);
         }
 
+        Flush(list, camera, depth);
         var now = World.Time.Time;
         var pulse = 0.8f + (0.2f * MathF.Sin((float)now * 50f));
         if (bulge.LastScrapeParticle is >= 0 and var c && c < count)
         {
+            var at = new Vector2(bulge.Transform.Position.X, bulge.Transform.Position.Y);
             if (now - bulge.LastScrapeTimeRight <= FlashAfterglow)
             {
-                AddSpark(WallPoint(positions, count, c, radius, right: true), SparkRadius * pulse * bulge.GutScale, toScreen, zoom);
+                AddSpark(RubPoint(at, positions, count, c, bulge.GutScale, right: true), SparkRadius * pulse * bulge.GutScale, toScreen, zoom);
             }
 
             if (now - bulge.LastScrapeTimeLeft <= FlashAfterglow)
             {
-                AddSpark(WallPoint(positions, count, c, radius, right: false), SparkRadius * pulse * bulge.GutScale, toScreen, zoom);
+                AddSpark(RubPoint(at, positions, count, c, bulge.GutScale, right: false), SparkRadius * pulse * bulge.GutScale, toScreen, zoom);
             }
         }
 
-        if (_triangles.Count == 0 || depth < camera.NearClip || depth > camera.FarClip)
+        // The spark draws in front of the bulge, which would otherwise cover the wall it presses.
+        var sparkDepth = Vector3.Transform(new Vector3(depthPoint.X, depthPoint.Y, bulge.Transform.Position.Z - SparkInFront), toScreen).Z;
+        Flush(list, camera, sparkDepth);
+    }
+
+    private void Flush(DrawList list, Camera camera, float depth)
+    {
+        if (_triangles.Count > 0 && depth >= camera.NearClip && depth <= camera.FarClip)
         {
-            return;
+            var output = list.AllocateTriangles(_triangles.Count, depth, SortingOrder);
+            for (var i = 0; i < _triangles.Count; i++)
+            {
+                output[i] = _triangles[i];
+            }
         }
 
-        var output = list.AllocateTriangles(_triangles.Count, depth, SortingOrder);
-        for (var i = 0; i < _triangles.Count; i++)
-        {
-            output[i] = _triangles[i];
-        }
+        _triangles.Clear();
     }
 
     private BulgeBase? TravellingBulge()
@@ -116,8 +127,9 @@ public sealed class ScrapeMarksRenderer : Renderer
         return right ? toRight : -toRight;
     }
 
-    private static Vector2 WallPoint(ReadOnlySpan<Vector4> positions, int count, int i, float radius, bool right) =>
-        At(positions, i) + (Across(positions, count, i, right) * (radius - BandInset - (BandWidth / 2f)));
+    /// <summary>Where the bulge rubs the wall: the rim of its lump on the wall's side.</summary>
+    private static Vector2 RubPoint(Vector2 bulge, ReadOnlySpan<Vector4> positions, int count, int i, float scale, bool right) =>
+        bulge + (Across(positions, count, i, right) * (LumpRadius * scale));
 
     private void AddWallMarks(ReadOnlySpan<Vector4> positions, int count, int i, float timer, float saturation, float radius, bool right, Matrix4x4 toScreen)
     {

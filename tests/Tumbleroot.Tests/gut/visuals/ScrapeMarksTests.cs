@@ -37,7 +37,7 @@ public sealed class ScrapeMarksTests(ITestOutputHelper output)
         Assert.True(gut.Host.RunUntil(() => bulge.BulgeOffset < -0.75f * bulge.ScaledMaxOffset, 100));
         Assert.Equal(gut.World.Time.Time, bulge.LastScrapeTimeRight, 6);
         var scraping = Photograph(gut, bulge.Transform.Position, "scrape-first-step.png");
-        var sparkAt = Pixel(gut, WallPoint(gut, bulge.LastScrapeParticle, right: true));
+        var sparkAt = Pixel(gut, new Vector2(bulge.Transform.Position.X + 0.4f, bulge.Transform.Position.Y));
         Assert.True(CountNear(scraping, sparkAt, 25, IsSpark) > 40, "no spark on the wall in the first scraping step");
 
         gut.PointAt(start + new Vector3(1f, -2.5f, 0f));
