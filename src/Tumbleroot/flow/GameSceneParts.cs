@@ -3,6 +3,7 @@ using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Collection;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -88,4 +89,12 @@ public sealed record GameSceneParts
 
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
+
+    /// <summary>Captions of the decoration phase's hold and tap hints; none until the scene has those overlays.</summary>
+    public RichText? HoldText { get; init; }
+
+    public RichText? TapText { get; init; }
+
+    /// <summary>The collection screen; none in a scene without one.</summary>
+    public PoopCollectionView? CollectionView { get; init; }
 }
