@@ -67,7 +67,7 @@ internal static class CommandLine
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {
-                options = options with { Width = width, Height = height };
+                options = options with { Width = width, Height = height, SizeGiven = true };
             }
 
             return run(options);

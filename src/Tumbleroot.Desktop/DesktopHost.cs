@@ -12,6 +12,7 @@ using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Scene;
+using Tumbleroot.Settings;
 
 namespace Tumbleroot.Desktop;
 
@@ -34,7 +35,8 @@ internal static class DesktopHost
         try
         {
             folders.EnsureExist();
-            return RunWindow(options, folders);
+            var settings = PlayerSettingsFile.Load(SettingsLocation.Resolve(folders, !string.IsNullOrWhiteSpace(options.DataDir)), DateTime.Now);
+            return RunWindow(options, folders, settings);
         }
         catch (Exception exception)
         {
@@ -43,14 +45,15 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindow(DesktopOptions options, StorageFolders folders)
+    private static int RunWindow(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings)
     {
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
         var warmUp = BakingWarmUp.Start();
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = WindowSize.AtStart(options, settings.Current);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the game window (is a display available?)");
@@ -66,7 +69,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, signals, warmUp);
+            return RunGame(options, folders, settings, signals, warmUp);
         }
         finally
         {
@@ -74,7 +77,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals, Task warmUp)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, ShutdownSignals signals, Task warmUp)
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
@@ -98,10 +101,10 @@ internal static class DesktopHost
 
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
-            using var services = DesktopServices.Create(world, options, folders, language, resources);
-            var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            using var services = DesktopServices.Create(world, options, folders, language, resources, settings);
+            var keyboard = new RaylibKeyboard();
             warmUp.Wait();
-            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
+            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
                 return FailureScreen.Show(failure, options, signals, SaveScreenshot);
@@ -116,7 +119,7 @@ internal static class DesktopHost
                 player.LeansOnWalls = options.AutoplayScrapes;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock);
+            return Loop(world, controller, textInput, options, signals, automationClock, settings);
         }
         finally
         {
@@ -124,9 +127,10 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
+    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings)
     {
         var windowState = new WindowStateWatcher();
+        var windowSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var exitCode = 0;
         var interactiveReported = false;
         for (var frame = 1; ; frame++)
@@ -139,6 +143,7 @@ internal static class DesktopHost
 
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowState.Update(world);
+            windowSize.Update();
             textInput.Pump();
             var isLast = options.Frames is { } limit && frame >= limit;
 
@@ -165,6 +170,7 @@ internal static class DesktopHost
         }
 
         world.NotifyQuit();
+        windowSize.Remember(settings);
         return exitCode;
     }
 

@@ -3,6 +3,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.Services;
+using Tumbleroot.Settings;
 
 namespace Tumbleroot.Desktop;
 
@@ -23,7 +24,7 @@ internal sealed class DesktopServices : IDisposable
 
     public GameServices Game { get; }
 
-    public static DesktopServices Create(World world, DesktopOptions options, StorageFolders folders, SystemLanguage language, ResourceStore resources)
+    public static DesktopServices Create(World world, DesktopOptions options, StorageFolders folders, SystemLanguage language, ResourceStore resources, PlayerSettingsFile playerSettings)
     {
         var settings = ServiceSettingsLoader.LoadDefault();
         foreach (var problem in settings.Validate())
@@ -45,6 +46,9 @@ internal sealed class DesktopServices : IDisposable
             Analytics = new LocalAnalyticsService(events, clock),
             Social = new LocalSocialService(queue, events, clock, settings.SocialInitDelay),
             EventTokens = settings.EventTokens,
+            UrlOpener = new XdgUrlOpener(),
+            PlayerSettings = playerSettings,
+            ExperimentGroupOverridden = options.ExperimentGroup is not null,
         };
         return new DesktopServices(eventLog, game);
     }

@@ -19,6 +19,7 @@ internal sealed class RaylibKeyboard : IKeyboard
         GameKey.Digit4 => KeyboardKey.Four,
         GameKey.Digit5 => KeyboardKey.Five,
         GameKey.Digit6 => KeyboardKey.Six,
+        GameKey.Escape => KeyboardKey.Escape,
         _ => KeyboardKey.Null,
     };
 }

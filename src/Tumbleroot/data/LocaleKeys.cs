@@ -8,7 +8,8 @@ public static class LocaleKeys
         "CollectionHead", "MiniTutorDesc", "NoNewFood", "UnlockMonsterDesc", "PlayBtn", "LockedTutorMonDesc",
         "LockedMonsterDesc", "UnlockMonsterBtn", "UnlockPoopBtn", "NewFood", "UnlockPoopDesc", "UnlockFoodDesc",
         "ContinueBtn", "GetStarsBtn", "NoThanksBtn", "CreatePoop", "DecoratePoop", "settingshead", "settingssound",
-        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn",
+        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn", "pausehead", "pauseresume",
+        "pausemenu", "settingscontrol", "controlalonggut", "controlfree",
     ];
 
     /// <summary>Keys whose texts are composite formats with one placeholder, "{0}".</summary>

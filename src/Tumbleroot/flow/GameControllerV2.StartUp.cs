@@ -44,11 +44,14 @@ public sealed partial class GameControllerV2
         var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
+        ApplyPlayerSettings(_saveData);
         LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
         if (_actualGdNew.LocaleData.Length > 0)
         {
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
+
+        SetUpWindows(_saveData);
 
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
@@ -93,13 +96,7 @@ public sealed partial class GameControllerV2
         RefreshAdjustSessionParameters();
         _abGroup = RemoteConfigInstance.ExperimentGroup;
         Log.Info($"EXPERIMENT: {RemoteConfigInstance.ExperimentName}, GROUP: {_abGroup}");
-        ChooseBulgeController(ExperimentGroups.BulgeControllerFor(_abGroup));
-        if (_bulge is { } bulge)
-        {
-            bulge.Initialize();
-            bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
-            bulge.SubscribeToOnEndReached(() => StartRoutine(PostLevelPhase(true)));
-        }
+        UseBulgeController(ControlSchemeFor(ExperimentGroups.BulgeControllerFor(_abGroup)));
 
         if (_isFirstLaunch)
         {

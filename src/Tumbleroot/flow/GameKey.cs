@@ -1,6 +1,6 @@
 namespace Tumbleroot.Flow;
 
-/// <summary>The keyboard keys the game listens to (developer mode only; the mouse is the finger).</summary>
+/// <summary>The keyboard keys the game listens to: Esc for its windows, the rest in developer mode only (the mouse is the finger).</summary>
 public enum GameKey
 {
     N,
@@ -12,4 +12,5 @@ public enum GameKey
     Digit4,
     Digit5,
     Digit6,
+    Escape,
 }

@@ -87,6 +87,13 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        // A first launch asks for consent before anything else can be played.
+        if (controller._privacyPolicyWindow is { IsShown: true, _acceptButton: { } accept })
+        {
+            TapButton(accept);
+            return;
+        }
+
         // A finger lifts after the swallow; one held through the fade would drag the bulge from a stale place.
         if (controller.IsEnteringLevel)
         {
@@ -205,6 +212,15 @@ public sealed class AutoPlayer : Component
             _tapping = true;
             _sinceTap = 0f;
         }
+    }
+
+    private void TapButton(Platform.UI.Button button)
+    {
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        Release();
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
     }
 
     private void Release()

@@ -4,6 +4,7 @@ using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.Scene;
 
@@ -19,7 +20,8 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null)
+    /// <param name="keyboard">The keyboard of the windows' keys (Esc); none leaves them unbound.</param>
+    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
@@ -91,9 +93,23 @@ public static class GameScene
             world.Add(panel.SceneObject);
         }
 
+        var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
+        WireWindows(controller, windows, keyboard);
+        world.Add(windows.Canvas.SceneObject);
         world.Add(splash);
         world.Add(controllerObject);
         return controller;
+    }
+
+    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
+    {
+        controller._settingsWindow = windows.Settings;
+        controller._privacyPolicyWindow = windows.Privacy;
+        controller._pauseWindow = windows.Pause;
+        var keys = controller.SceneObject.AddComponent<WindowKeys>();
+        keys._keyboard = keyboard;
+        keys._controller = controller;
+        keys._targets = [windows.Privacy, windows.Settings, windows.Pause];
     }
 
     private static Camera BuildCamera()

@@ -26,4 +26,9 @@ public static class Palette
     public static readonly Rgba32 SplashBack = new(255, 214, 228, 255);
     public static readonly Rgba32 Pupil = new(40, 20, 50, 255);
     public static readonly Rgba32 Title = new(120, 30, 90, 255);
+    public static readonly Rgba32 WindowTop = new(255, 250, 244, 255);
+    public static readonly Rgba32 WindowBottom = new(255, 232, 240, 255);
+    public static readonly Rgba32 SwitchOff = new(190, 180, 200, 255);
+    public static readonly Rgba32 SwitchOffEdge = new(130, 120, 150, 255);
+    public static readonly Rgba32 Dim = new(40, 10, 30, 150);
 }

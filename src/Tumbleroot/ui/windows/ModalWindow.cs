@@ -1,0 +1,45 @@
+using Tumbleroot.Flow;
+using Tumbleroot.Platform.Core;
+
+namespace Tumbleroot.UI.Windows;
+
+/// <summary>
+/// A small window over the game on its <see cref="BackgroundBlocker"/>. While it is shown the game controller's
+/// <c>IsUiActive</c> is set, so gameplay input is ignored. Hiding a hidden window changes nothing, so two closing
+/// paths (a close button and a press outside) can both fire.
+/// </summary>
+public abstract class ModalWindow : Component
+{
+    internal BackgroundBlocker? _blocker;
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    protected void Show()
+    {
+        _blocker?.SceneObject.SetActive(true);
+        SetUiActive(true);
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Hides the window and its blocker; returns false when it was not shown.</summary>
+    protected bool Hide()
+    {
+        if (!IsShown)
+        {
+            return false;
+        }
+
+        _blocker?.SceneObject.SetActive(false);
+        SetUiActive(false);
+        SceneObject.SetActive(false);
+        return true;
+    }
+
+    private static void SetUiActive(bool active)
+    {
+        if (GameControllerV2.Instance is { } controller)
+        {
+            controller.IsUiActive = active;
+        }
+    }
+}
