@@ -97,6 +97,7 @@ public static class GameScene
         WireWindows(controller, windows, keyboard);
         world.Add(windows.Canvas.SceneObject);
         world.Add(splash);
+        world.Add(DebugOverlay.Build().Canvas.SceneObject);
         world.Add(controllerObject);
         return controller;
     }

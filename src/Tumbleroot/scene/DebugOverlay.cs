@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tumbleroot.DevTools;
+using Tumbleroot.Platform.UI;
+
+namespace Tumbleroot.Scene;
+
+/// <summary>
+/// The hidden debug overlay above everything: a concealed spot in the upper left corner (no picture; three presses
+/// show or hide the readouts) and a small dark box with the frame rate over half seconds, the last frame's rate
+/// and the frame's phases.
+/// </summary>
+internal static class DebugOverlay
+{
+    public const int SortOrder = 1100;
+
+    public static readonly Vector2 SpotSize = new(140f, 140f);
+    private static readonly Vector2 BoxPosition = new(24f, -150f);
+    private static readonly Vector2 BoxSize = new(700f, 190f);
+    private const float FontSize = 36f;
+    private const float LineHeight = 54f;
+
+    public static (Canvas Canvas, CheatButton Spot) Build()
+    {
+        var canvas = UiParts.Canvas("Debug Canvas", SortOrder);
+        var topLeft = new Vector2(0f, 1f);
+        var box = UiParts.Image("Debug Readouts", canvas.Transform, null, new Vector4(0.08f, 0.02f, 0.08f, 0.72f));
+        box.RaycastTarget = false;
+        box.RectTransform.Place(topLeft, BoxPosition, BoxSize);
+        var fps = Line(box, "FPS Display", 0);
+        fps.SceneObject.AddComponent<FPSDisplay>();
+        fps.Text = "… FPS";
+        var lastFrame = Line(box, "Fps View", 1);
+        lastFrame.SceneObject.AddComponent<FpsView>().TextField = lastFrame;
+        var phases = Line(box, "Frame Profile", 2);
+        phases.SceneObject.AddComponent<FrameProfileView>().TextField = phases;
+
+        var spot = UiParts.Image("Cheat Spot", canvas.Transform, null, Vector4.Zero);
+        spot.RectTransform.Place(topLeft, Vector2.Zero, SpotSize);
+        var cheat = spot.SceneObject.AddComponent<CheatButton>();
+        cheat.DebugElements = [box.SceneObject];
+        return (canvas, cheat);
+    }
+
+    private static RichText Line(Image box, string name, int index)
+    {
+        var text = UiParts.Text(name, box.Transform, string.Empty, FontSize, new Vector4(0.75f, 1f, 0.8f, 1f));
+        text.ParseTags = false;
+        text.RaycastTarget = false;
+        text.HorizontalAlignment = HorizontalAlignment.Left;
+        text.RectTransform.Place(new(0f, 1f), new(18f, -10f - (index * LineHeight)), new(BoxSize.X - 36f, LineHeight));
+        return text;
+    }
+}
