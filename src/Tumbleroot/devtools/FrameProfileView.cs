@@ -10,7 +10,7 @@ namespace Tumbleroot.DevTools;
 public sealed class FrameProfileView : Component
 {
     public const float BudgetMilliseconds = 4f;
-    public const string NotAvailable = "frame phases: not timed by the engine yet (budget 4 ms)";
+    public const string NotAvailable = "phases: not timed yet (budget 4 ms)";
 
     public RichText? TextField;
 

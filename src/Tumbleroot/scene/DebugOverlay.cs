@@ -14,7 +14,7 @@ internal static class DebugOverlay
     public const int SortOrder = 1100;
 
     public static readonly Vector2 SpotSize = new(140f, 140f);
-    private static readonly Vector2 BoxPosition = new(24f, -150f);
+    private static readonly Vector2 BoxPosition = new(24f, -300f);
     private static readonly Vector2 BoxSize = new(700f, 190f);
     private const float FontSize = 36f;
     private const float LineHeight = 54f;

@@ -12,7 +12,7 @@ public static class WindowArt
             ShapeFill.Linear(new(0, size.Y / 2f), new(0, -size.Y / 2f), Palette.WindowTop, Palette.WindowBottom)).WithOutline(Palette.BadgeEdge, 0.06f));
 
     public static VectorDrawing Pill(string name, Vector2 size, Rgba32 colour, Rgba32 edge) =>
-        Frame(name, size).Add(VectorShape.RoundedRectangle(Vector2.Zero, size - new Vector2(0.16f), (size.Y - 0.16f) / 2f,
+        Frame(name, size).Add(VectorShape.RoundedRectangle(Vector2.Zero, size - new Vector2(0.16f), (size.Y - 0.16f) * 0.45f,
             ShapeFill.Linear(new(0, size.Y / 2f), new(0, -size.Y / 2f), MenuArt.Lighter(colour, 0.25f), colour)).WithOutline(edge, 0.08f));
 
     public static VectorDrawing Knob() =>
@@ -22,9 +22,9 @@ public static class WindowArt
     public static VectorDrawing CloseIcon()
     {
         var drawing = new VectorDrawing("close").Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Solid(Palette.BadgePink)).WithOutline(Palette.BadgeEdge, 0.06f));
-        foreach (var angle in new[] { MathF.PI / 4f, -MathF.PI / 4f })
+        foreach (var side in new[] { 1f, -1f })
         {
-            drawing.Add(VectorShape.RoundedRectangle(Vector2.Zero, new(0.5f, 0.12f), 0.06f, ShapeFill.Solid(Palette.White), angle));
+            drawing.Add(VectorShape.Polyline([new(-0.17f, -0.17f * side), new(0.17f, 0.17f * side)], 0.12f, ShapeFill.Solid(Palette.White)));
         }
 
         return drawing;

@@ -16,7 +16,7 @@ internal sealed class WindowsCanvas
 
     public static readonly Vector2 SettingsSize = new(860f, 1040f);
     public static readonly Vector2 PrivacySize = new(860f, 1160f);
-    public static readonly Vector2 PauseSize = new(760f, 900f);
+    public static readonly Vector2 PauseSize = new(760f, 760f);
     public static readonly Vector2 WideButtonSize = new(620f, 130f);
     public static readonly Vector2 SwitchSize = new(220f, 100f);
     public static readonly Vector2 KnobSize = new(84f, 84f);
@@ -93,12 +93,12 @@ internal sealed class WindowsCanvas
     {
         var (panel, window) = Panel<PauseWindow>("Pause Window", parent, sprites.PausePanel, PauseSize);
         window._headerText = Header(panel);
-        (window._resumeButton, window._resumeButtonText) = WideButton(panel, "Resume Button", sprites.AcceptButton, UiParts.Colour(Palette.Mint), new(0f, 160f));
-        window._soundsText = Label(panel, "Sound Label", new(-130f, -20f));
-        var sound = Switch(panel, sprites, new(190f, -20f));
+        (window._resumeButton, window._resumeButtonText) = WideButton(panel, "Resume Button", sprites.AcceptButton, UiParts.Colour(Palette.Mint), new(0f, 90f));
+        window._soundsText = Label(panel, "Sound Label", new(-130f, -55f));
+        var sound = Switch(panel, sprites, new(190f, -55f));
         window._soundToggleButton = sound.Button;
         window._soundSwitch = sound.Look;
-        (window._menuButton, window._menuButtonText) = WideButton(panel, "Menu Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -200f));
+        (window._menuButton, window._menuButtonText) = WideButton(panel, "Menu Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -190f));
         window._blocker = Blocker("Pause Blocker", parent, panel);
         return window;
     }

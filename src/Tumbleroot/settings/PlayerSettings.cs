@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tumbleroot.Flow;
 
 namespace Tumbleroot.Settings;
@@ -20,6 +21,7 @@ public sealed record PlayerSettings
     public int? WindowHeight { get; init; }
 
     /// <summary>The remembered window size when both sides are present and in range.</summary>
+    [JsonIgnore]
     public (int Width, int Height)? WindowSize =>
         WindowWidth is { } width && WindowHeight is { } height && IsWindowSide(width) && IsWindowSide(height)
             ? (width, height)

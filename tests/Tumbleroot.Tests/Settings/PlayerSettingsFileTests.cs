@@ -54,6 +54,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(file.Path));
         Assert.False(json.RootElement.GetProperty("SoundOn").GetBoolean());
         Assert.Equal("RopeParameter", json.RootElement.GetProperty("ControlScheme").GetString());
+        Assert.Equal(["SoundOn", "ControlScheme", "WindowWidth", "WindowHeight"], json.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(file.Current, PlayerSettingsFile.Load(file.Path, Now).Current);
         Assert.Equal((700, 1100), file.Current.WindowSize);
     }
