@@ -17,19 +17,6 @@ public static class SettingsLocation
             return Path.Combine(folders.PersistentDataPath, FileName);
         }
 
-        environment ??= Environment.GetEnvironmentVariable;
-        var configHome = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome))
-        {
-            var home = environment("HOME");
-            if (string.IsNullOrEmpty(home))
-            {
-                home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            }
-
-            configHome = Path.Combine(home, ".config");
-        }
-
-        return Path.Combine(configHome, StorageFolders.AppFolderName, FileName);
+        return Path.Combine(XdgConfigFolder.AppFolder(environment), FileName);
     }
 }
