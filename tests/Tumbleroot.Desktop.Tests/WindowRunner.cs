@@ -16,7 +16,7 @@ internal static class WindowRunner
         ? null
         : "No display is set and xvfb-run is not installed (apt-get install xvfb xauth)";
 
-    /// <summary>Starts the program with its own data and state folders; the caller waits for or stops it.</summary>
+    /// <summary>Starts the program with its own data, state and config folders (the player's settings stay untouched); the caller waits for or stops it.</summary>
     public static Process Start(string workFolder, params string[] arguments)
     {
         if (Availability is { } missing)
@@ -53,6 +53,7 @@ internal static class WindowRunner
 
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
         return Process.Start(start) ?? throw new InvalidOperationException("Cannot start the desktop program");
     }
 
