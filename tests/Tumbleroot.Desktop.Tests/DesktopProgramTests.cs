@@ -36,14 +36,7 @@ public sealed class DesktopProgramTests : IDisposable
     {
         using var game = WindowRunner.Start(_work, "--size", "300x500");
         var log = WindowRunner.LogPath(_work);
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!(File.Exists(log) && ReadShared(log).Contains("Starting in", StringComparison.Ordinal)))
-        {
-            Assert.True(DateTime.UtcNow < deadline && !game.HasExited, "the game did not start");
-            Thread.Sleep(100);
-        }
-
-        Thread.Sleep(500);
+        WindowRunner.WaitForOutput(game, "Menu interactive", TimeSpan.FromSeconds(60));
         var gamePid = FindGameProcess(game);
         Assert.Equal(0, Kill("-TERM", gamePid));
         var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(30));

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Tumbleroot.Desktop.Tests;
 
 /// <summary>Starts the real desktop program in a window, under Xvfb when no display is set.</summary>
 internal static class WindowRunner
 {
+    private static readonly ConditionalWeakTable<Process, ProgramOutput> Outputs = new();
+
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -54,22 +57,63 @@ internal static class WindowRunner
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
-        return Process.Start(start) ?? throw new InvalidOperationException("Cannot start the desktop program");
+        var process = new Process { StartInfo = start };
+        var output = new ProgramOutput();
+        process.OutputDataReceived += (_, line) => output.Add(line.Data);
+        process.ErrorDataReceived += (_, line) => output.Add(line.Data);
+        if (!process.Start())
+        {
+            throw new InvalidOperationException("Cannot start the desktop program");
+        }
+
+        Outputs.Add(process, output);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
     }
 
     /// <summary>Waits for the program to exit and returns what it printed; kills it and fails the test on a timeout.</summary>
     public static string WaitForExit(Process process, TimeSpan timeout)
     {
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit in time");
+            Assert.Fail("the game did not exit in time: " + OutputOf(process).Text);
         }
 
-        return stdout.Result + stderr.Result;
+        // The timed wait can return before the last lines are read; the untimed one waits for them.
+        process.WaitForExit();
+        return OutputOf(process).Text;
     }
+
+    /// <summary>Waits until the program has printed a line containing <paramref name="text"/>; fails the test if it exits or the time runs out first.</summary>
+    public static void WaitForOutput(Process process, string text, TimeSpan timeout)
+    {
+        var output = OutputOf(process);
+        if (output.WaitFor(text, timeout, () => process.HasExited))
+        {
+            return;
+        }
+
+        if (process.HasExited)
+        {
+            // Lines printed just before the exit may still be on their way.
+            process.WaitForExit();
+            if (output.Contains(text))
+            {
+                return;
+            }
+        }
+        else
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        Assert.Fail($"the game never printed \"{text}\": " + output.Text);
+    }
+
+    private static ProgramOutput OutputOf(Process process) =>
+        Outputs.TryGetValue(process, out var output) ? output : throw new InvalidOperationException("The process was not started by the window runner.");
 
     public static string LogPath(string workFolder) => Path.Combine(workFolder, "state", "tumbleroot", "tumbleroot.log");
 

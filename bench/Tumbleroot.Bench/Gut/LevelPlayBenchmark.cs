@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Tumbleroot.Tests.Gut;
+using Tumbleroot.Testing.Gut;
 
 namespace Tumbleroot.Bench.Gut;
 

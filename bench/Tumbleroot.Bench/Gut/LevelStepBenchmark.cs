@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tumbleroot.Gut;
-using Tumbleroot.Tests.Gut;
+using Tumbleroot.Testing.Gut;
 
 namespace Tumbleroot.Bench.Gut;
 

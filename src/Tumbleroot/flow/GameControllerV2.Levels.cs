@@ -32,16 +32,16 @@ public sealed partial class GameControllerV2
         var save = _saveData ?? throw new InvalidOperationException("No level can load before start-up has read the save.");
         UnloadCurrentLevel();
         _currentLevel = level;
-        _collectionButton?.SetActive(true);
-        _settingsButton?.SetActive(true);
+        Parts.CollectionButton.SetActive(true);
+        Parts.SettingsButton.SetActive(true);
         _currentLevelInstance = InstantiateLevel(level.PrefabPath);
-        if (_currentLevelInstance is not null && _exitZoneObject is not null)
+        if (_currentLevelInstance is not null)
         {
-            _exitZoneObject.Transform.LocalPosition = _exitZoneDefaultPosition with { Y = _currentLevelInstance.ExitY };
+            Parts.ExitZoneObject.Transform.LocalPosition = Parts.ExitZoneDefaultPosition with { Y = _currentLevelInstance.ExitY };
         }
 
-        PlaceCamera(_cameraMenuPosition, _cameraMenuSize);
-        if (_foodItemsLayoutGroup is { IsInitialized: false } row)
+        PlaceCamera(Parts.CameraMenuPosition, Parts.CameraMenuSize);
+        if (Parts.FoodItemsLayoutGroup is { IsInitialized: false } row)
         {
             row.Initialize();
         }
@@ -55,27 +55,18 @@ public sealed partial class GameControllerV2
             SelectFood();
         }
 
-        if (_cameraObjectFollower is not null)
-        {
-            _cameraObjectFollower.DoFollow = false;
-        }
+        Parts.CameraObjectFollower.DoFollow = false;
 
-        if (_solverTransform is not null)
-        {
-            _solverTransform.Position = System.Numerics.Vector3.Zero;
-        }
+        Parts.SolverTransform.Position = System.Numerics.Vector3.Zero;
 
-        foreach (var template in _foodDroppables)
+        foreach (var template in Parts.FoodDroppables)
         {
             template.SceneObject.SetActive(false);
         }
 
-        if (_levelIdText is not null)
-        {
-            _levelIdText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelLabelFormat, save.CurrentLevelIdTotal);
-        }
+        Parts.LevelIdText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelLabelFormat, save.CurrentLevelIdTotal);
 
-        _levelIdImage?.SceneObject.SetActive(true);
+        Parts.LevelIdImage.SceneObject.SetActive(true);
         if (_currentLevelInstance is not null)
         {
             PinRopeGroups(_currentLevelInstance);
@@ -130,7 +121,7 @@ public sealed partial class GameControllerV2
     /// <summary>Jumps to the level typed into the developer field; empty, non-numeric or out-of-range text does nothing.</summary>
     public void GoToLevel()
     {
-        if (LevelNumbers.GoTo(LevelPosition.Of(RequireSave()), _currentLevel?.Id, _gotoInput?.Text) is { } change)
+        if (LevelNumbers.GoTo(LevelPosition.Of(RequireSave()), _currentLevel?.Id, Parts.GotoInput?.Text) is { } change)
         {
             ApplyLevelChange(change);
         }
@@ -193,14 +184,14 @@ public sealed partial class GameControllerV2
             return null;
         }
 
-        var instance = World.Instantiate(template, _solverTransform);
+        var instance = World.Instantiate(template, Parts.SolverTransform);
         instance.Layer = LevelLayer;
         instance.SetActive(true);
         var level = instance.GetComponent<LevelPrefabDescriptor>();
         if (level?.Rope is { } rope && rope.GetComponent<RopeTubeRenderer>() is null)
         {
             // The level files describe the gut's shape only; how it looks is the scene's.
-            rope.SceneObject.AddComponent<RopeTubeRenderer>().Radius = _gutRadius;
+            rope.SceneObject.AddComponent<RopeTubeRenderer>().Radius = Parts.GutRadius;
         }
 
         return level;
@@ -230,11 +221,8 @@ public sealed partial class GameControllerV2
 
     private void PlaceCamera(System.Numerics.Vector3 position, float size)
     {
-        if (_mainCamera is not null)
-        {
-            _mainCamera.Transform.Position = position;
-            _mainCamera.OrthographicSize = size;
-        }
+        Parts.MainCamera.Transform.Position = position;
+        Parts.MainCamera.OrthographicSize = size;
     }
 
     private SaveData RequireSave() => _saveData ?? throw new InvalidOperationException("Start-up has not read the save yet.");

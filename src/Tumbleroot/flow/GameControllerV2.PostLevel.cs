@@ -23,11 +23,11 @@ public sealed partial class GameControllerV2
     public IEnumerator ProceedToLevel()
     {
         IsEnteringLevel = true;
-        _foodItemsLayoutGroup?.Clear();
+        Parts.FoodItemsLayoutGroup.Clear();
         var frames = Math.Max(1, (int)(1f / World.Time.DeltaTime));
         var alphaStep = 1f / frames;
         var sizeStep = FadeZoom / frames;
-        var blackout = _blackout;
+        var blackout = Parts.Blackout;
         var colour = new Vector4(0, 0, 0, 0);
         SetBlackout(colour, shown: true);
 
@@ -37,21 +37,18 @@ public sealed partial class GameControllerV2
         {
             colour.W += alphaStep;
             SetBlackout(colour, shown: true);
-            if (_mainCamera is { } camera)
-            {
-                camera.OrthographicSize -= sizeStep;
-                camera.Transform.Position -= new Vector3(0, FadeSinkPerFrame, 0);
-            }
+            Parts.MainCamera.OrthographicSize -= sizeStep;
+            Parts.MainCamera.Transform.Position -= new Vector3(0, FadeSinkPerFrame, 0);
 
             yield return null;
         }
 
         colour.W = 1f;
         SetBlackout(colour, shown: true);
-        _collectionButton?.SetActive(false);
-        _settingsButton?.SetActive(false);
+        Parts.CollectionButton.SetActive(false);
+        Parts.SettingsButton.SetActive(false);
         PrepareGutBackground();
-        PlaceCamera(_cameraLevelPosition, _cameraLevelSize);
+        PlaceCamera(Parts.CameraLevelPosition, Parts.CameraLevelSize);
         StartBulge();
 
         for (var i = 0; i < frames; i++)
@@ -87,19 +84,13 @@ public sealed partial class GameControllerV2
     /// </summary>
     public IEnumerator PostLevelPhase(bool isWin)
     {
-        if (_levelIdText is not null)
-        {
-            _levelIdText.Text = string.Empty;
-        }
+        Parts.LevelIdText.Text = string.Empty;
 
-        _levelIdImage?.SceneObject.SetActive(false);
-        if (_cameraObjectFollower is not null)
-        {
-            _cameraObjectFollower.DoFollow = false;
-        }
+        Parts.LevelIdImage.SceneObject.SetActive(false);
+        Parts.CameraObjectFollower.DoFollow = false;
 
-        _gutTiler?.ResetInsides();
-        _starBar?.SceneObject.SetActive(false);
+        Parts.GutTiler.ResetInsides();
+        Parts.StarBar.SceneObject.SetActive(false);
         if (!isWin)
         {
             yield break;
@@ -151,14 +142,11 @@ public sealed partial class GameControllerV2
         }
 
         _bulge.Activate(GetStartMu(), rope);
-        _starBar?.SceneObject.SetActive(true);
-        if (_cameraObjectFollower is { } follower)
-        {
-            follower.SetToObject();
-            follower.DoFollow = true;
-        }
+        Parts.StarBar.SceneObject.SetActive(true);
+        Parts.CameraObjectFollower.SetToObject();
+        Parts.CameraObjectFollower.DoFollow = true;
     }
 
     /// <summary>The gut scenery follows the bulge; the free-body controller reports its place every step.</summary>
-    public void ShuffleInsides(Vector3 bulgePosition) => _gutTiler?.ShuffleInsides(bulgePosition, _mainCamera);
+    public void ShuffleInsides(Vector3 bulgePosition) => Parts.GutTiler.ShuffleInsides(bulgePosition, Parts.MainCamera);
 }

@@ -51,16 +51,16 @@ public sealed partial class GameControllerV2
     public void SelectFood()
     {
         var save = RequireSave();
-        var row = _foodItemsLayoutGroup ?? throw new InvalidOperationException("The scene has no food row.");
+        var row = Parts.FoodItemsLayoutGroup;
         row.Clear();
-        var offer = FoodOfferRules.SelectFood(save, _actualGdNew, _foodSpawnSlots.Length, _foodDroppables.Select(f => f.Id).ToList());
+        var offer = FoodOfferRules.SelectFood(save, _actualGdNew, Parts.FoodSpawnSlots.Length, Parts.FoodDroppables.Select(f => f.Id).ToList());
         offer.ApplyTo(save);
         var monster = save.CurrentActiveMonster!;
         foreach (var foodId in offer.Foods)
         {
-            var template = _foodDroppables.First(f => f.Id == foodId);
+            var template = Parts.FoodDroppables.First(f => f.Id == foodId);
             var item = World.Instantiate(template.SceneObject, row.Transform).GetComponent<FoodItem>()!;
-            item.Activate(_canvas, save.CollectionItemStars(monster, foodId), monster);
+            item.Activate(Parts.Canvas, save.CollectionItemStars(monster, foodId), monster);
             ShowFoodIcon(item);
             row.AddItem(item);
         }
@@ -74,7 +74,7 @@ public sealed partial class GameControllerV2
     // Headless nothing is baked and the item keeps its drawn stand-in; a food without pictures shows the fallback.
     private void ShowFoodIcon(FoodItem item)
     {
-        if (_textures is null)
+        if (Parts.Textures is null)
         {
             return;
         }
@@ -94,7 +94,7 @@ public sealed partial class GameControllerV2
         SetMonsterAnimatorTrigger(MonsterTriggers.Eat);
         SoundManager.PlaySound(GameSounds.Swallow, GameSounds.EffectVolume);
         save.CurrentFoodId = food.Id;
-        _bulgeLook?.SetFood(Array.Find(_actualGdNew.FoodData, f => f.Id == food.Id));
+        Parts.BulgeLook.SetFood(Array.Find(_actualGdNew.FoodData, f => f.Id == food.Id));
         StartRoutine(ProceedToLevel());
         var counts = SwallowCounts.Take(save, _actualGdNew);
         _unlockedMonsterCount = counts.UnlockedMonsterCount;
@@ -112,13 +112,13 @@ public sealed partial class GameControllerV2
             World.Destroy(_currentMonster.SceneObject);
         }
 
-        var monster = World.Instantiate(template.SceneObject, _monsterSpot);
+        var monster = World.Instantiate(template.SceneObject, Parts.MonsterSpot);
         monster.SetActive(false);
         monster.Transform.Position = MonsterTemplates.StageSpot;
         _currentMonster = monster.GetComponent<Monster>();
-        if (_funnelTransform is not null && _currentMonster is not null)
+        if (_currentMonster is not null)
         {
-            _funnelTransform.Position = _currentMonster.FunnelPosition;
+            Parts.FunnelTransform.Position = _currentMonster.FunnelPosition;
         }
 
         _gutBackgroundStale = true;
@@ -127,7 +127,8 @@ public sealed partial class GameControllerV2
     // The background behind the gut, for the monster on stage; its tiles are baked the first time a level starts.
     private void PrepareGutBackground()
     {
-        if (_gutTiler is not { } tiler || !_gutBackgroundStale)
+        var tiler = Parts.GutTiler;
+        if (!_gutBackgroundStale)
         {
             return;
         }
@@ -143,9 +144,9 @@ public sealed partial class GameControllerV2
 
     private void ShowMonsterBadge(string id)
     {
-        if (_levelIdImage is not null && SpriteResources.GetMonsterSprites(id)?.LevelidSprite is { } badge)
+        if (SpriteResources.GetMonsterSprites(id)?.LevelidSprite is { } badge)
         {
-            _levelIdImage.Sprite = badge;
+            Parts.LevelIdImage.Sprite = badge;
         }
     }
 

@@ -18,7 +18,7 @@ public sealed partial class GameControllerV2
     private void RunCreationSteps()
     {
         Instance = this;
-        _splash?.SetActive(true);
+        Parts.Splash.SetActive(true);
         if (World.TryGetSystem<Pointer>() is { } pointer)
         {
             pointer.SingleTouch = true;
@@ -112,7 +112,7 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
-        _splash?.SetActive(false);
+        Parts.Splash.SetActive(false);
         StartUpComplete = true;
     }
 
@@ -120,17 +120,11 @@ public sealed partial class GameControllerV2
     private void ChooseBulgeController(BulgeControllerKind kind)
     {
         _bulgeKind = kind;
-        if (_foodBulge is not null)
-        {
-            _foodBulge.Enabled = kind == BulgeControllerKind.FreeBody;
-        }
+        Parts.FoodBulge.Enabled = kind == BulgeControllerKind.FreeBody;
 
-        if (_bulgeMuController is not null)
-        {
-            _bulgeMuController.Enabled = kind == BulgeControllerKind.RopeParameter;
-        }
+        Parts.BulgeMuController.Enabled = kind == BulgeControllerKind.RopeParameter;
 
-        _bulge = kind == BulgeControllerKind.FreeBody ? _foodBulge : _bulgeMuController;
+        _bulge = kind == BulgeControllerKind.FreeBody ? Parts.FoodBulge : Parts.BulgeMuController;
     }
 
     /// <summary>
@@ -144,14 +138,14 @@ public sealed partial class GameControllerV2
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
         {
-            _starBar?.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
+            Parts.StarBar.SetThresholds(difficulty.TwoStarBorder, difficulty.ThreeStarBorder);
         }
     }
 
     // The menu's monster and its foods are baked before the first frame; the other sets once the menu is up (OnFrame).
     private void LoadSprites(ResourceStore resources, string? menuMonster)
     {
-        if (_textures is null)
+        if (Parts.Textures is null)
         {
             return;
         }
@@ -159,7 +153,7 @@ public sealed partial class GameControllerV2
         var foodIcons = Collections.Find(_actualGdNew, menuMonster) is { } collection
             ? Collections.Foods(collection).Select(f => Array.Find(_actualGdNew.FoodData, d => d.Id == f.Id)?.Icon).OfType<string>()
             : [];
-        SpriteResources.BeginLoadingSprites(resources, _textures, string.IsNullOrEmpty(menuMonster) ? [] : [menuMonster], foodIcons);
+        SpriteResources.BeginLoadingSprites(resources, Parts.Textures, string.IsNullOrEmpty(menuMonster) ? [] : [menuMonster], foodIcons);
         SpriteResources.FillGlyphSheet(UiSystem.Of(World).GlyphSheet);
     }
 

@@ -13,28 +13,22 @@ namespace Tumbleroot.Flow;
 /// </summary>
 public sealed partial class GameControllerV2
 {
-    // Set in the scene.
-    internal SettingsWindow? _settingsWindow;
-    internal PrivacyPolicyWindow? _privacyPolicyWindow;
-    internal PauseWindow? _pauseWindow;
-
-    // Run-time state.
     private readonly HashSet<BulgeBase> _initializedBulges = [];
     private float _timeScaleBeforePause = 1f;
 
-    public IUrlOpener? UrlOpener => _services?.UrlOpener;
+    public IUrlOpener? UrlOpener => _parts?.Services.UrlOpener;
 
     /// <summary>The pause window is open over a level, whose time stands still.</summary>
-    public bool IsPaused => _pauseWindow is { IsShown: true };
+    public bool IsPaused => Parts.PauseWindow is { IsShown: true };
 
     /// <summary>A level is running, with no window or popup over it.</summary>
     public bool CanPause => StartUpComplete && !IsEnteringLevel && !IsUiActive && _bulge is { IsActive: true };
 
     /// <summary>The menu is up, and the command line has not fixed the experiment group.</summary>
     public bool CanChooseControlScheme =>
-        StartUpComplete && !IsEnteringLevel && _bulge is not { IsActive: true } && _services is { ExperimentGroupOverridden: false };
+        StartUpComplete && !IsEnteringLevel && _bulge is not { IsActive: true } && _parts is { Services.ExperimentGroupOverridden: false };
 
-    private PlayerSettingsFile? PlayerSettings => _services?.PlayerSettings;
+    private PlayerSettingsFile? PlayerSettings => _parts?.Services.PlayerSettings;
 
     /// <summary>Records the player's consent; written at once, as a desktop process may be killed before it quits.</summary>
     public void AcceptPrivacyPolicy()
@@ -77,19 +71,19 @@ public sealed partial class GameControllerV2
     /// <summary>Opens the pause window over the running level and stops its time.</summary>
     public void PauseLevel()
     {
-        if (!CanPause || _pauseWindow is null || _saveData is not { } save)
+        if (!CanPause || Parts.PauseWindow is null || _saveData is not { } save)
         {
             return;
         }
 
         _timeScaleBeforePause = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
-        _pauseWindow.Activate(save);
+        Parts.PauseWindow.Activate(save);
     }
 
     public void ResumeLevel()
     {
-        if (_pauseWindow is not null && _pauseWindow.Deactivate())
+        if (Parts.PauseWindow is not null && Parts.PauseWindow.Deactivate())
         {
             World.Time.TimeScale = _timeScaleBeforePause;
         }
@@ -113,19 +107,15 @@ public sealed partial class GameControllerV2
             SendLevelLeftEvent();
         }
 
-        if (_cameraObjectFollower is not null)
-        {
-            _cameraObjectFollower.DoFollow = false;
-        }
-
-        _gutTiler?.ResetInsides();
-        _starBar?.SceneObject.SetActive(false);
+        Parts.CameraObjectFollower.DoFollow = false;
+        Parts.GutTiler.ResetInsides();
+        Parts.StarBar.SceneObject.SetActive(false);
         LoadLevelById(save.CurrentLevelId);
     }
 
     /// <summary>The steering of this run: the command line's group, else the player's choice, else the experiment's.</summary>
     private BulgeControllerKind ControlSchemeFor(BulgeControllerKind experiment) =>
-        _services is { ExperimentGroupOverridden: false } && PlayerSettings?.Current.ControlScheme is { } chosen ? chosen : experiment;
+        _parts is { Services.ExperimentGroupOverridden: false } && PlayerSettings?.Current.ControlScheme is { } chosen ? chosen : experiment;
 
     /// <summary>Enables <paramref name="kind"/>; each controller is initialised and subscribed the first time it is used.</summary>
     private void UseBulgeController(BulgeControllerKind kind)
@@ -151,17 +141,17 @@ public sealed partial class GameControllerV2
     /// <summary>Start-up steps 10 and 11 (privacy window until consent, settings window) and the settings button.</summary>
     private void SetUpWindows(Data.SaveData save)
     {
-        if (_privacyPolicyWindow is not null && (_isFirstLaunch || !save.PrivacyPolicyAccepted))
+        if (Parts.PrivacyPolicyWindow is not null && (_isFirstLaunch || !save.PrivacyPolicyAccepted))
         {
-            _privacyPolicyWindow.Initialize(_actualGdNew);
-            _privacyPolicyWindow.Activate();
+            Parts.PrivacyPolicyWindow.Initialize(_actualGdNew);
+            Parts.PrivacyPolicyWindow.Activate();
         }
 
-        _settingsWindow?.Initialize(_actualGdNew);
-        _pauseWindow?.Initialize(_actualGdNew);
-        if (_settingsButton?.GetComponent<Button>() is { } settingsButton)
+        Parts.SettingsWindow?.Initialize(_actualGdNew);
+        Parts.PauseWindow?.Initialize(_actualGdNew);
+        if (Parts.SettingsButton.GetComponent<Button>() is { } settingsButton)
         {
-            settingsButton.Clicked += () => _settingsWindow?.Activate(save);
+            settingsButton.Clicked += () => Parts.SettingsWindow?.Activate(save);
         }
     }
 }

@@ -14,47 +14,13 @@ namespace Tumbleroot.Flow;
 
 /// <summary>
 /// The one controller of the live game: start-up, the menu stage with the monster and its foods, loading and
-/// moving through levels, the fade into a level and the reports. The scene sets the fields of the first block
-/// (as an editor would store them); the rest is run-time state. Reachable as <see cref="Instance"/>.
+/// moving through levels, the fade into a level and the reports. The scene hands it the
+/// <see cref="Parts"/> it works with; its fields are run-time state. Reachable as <see cref="Instance"/>.
 /// </summary>
 public sealed partial class GameControllerV2 : Component, IBulgeHost
 {
-    // Set in the scene.
-    internal Camera? _mainCamera;
-    internal FoodBulgeV2? _foodBulge;
-    internal BulgeMuController? _bulgeMuController;
-    internal BulgeLook? _bulgeLook;
-    internal SceneObject? _exitZoneObject;
-    internal Vector3 _exitZoneDefaultPosition;
-    internal float _cameraMenuSize;
-    internal float _cameraLevelSize;
-    internal Vector3 _cameraMenuPosition;
-    internal Vector3 _cameraLevelPosition;
-    internal CameraObjectFollower? _cameraObjectFollower;
-    internal BackgroundTilerHorizontal? _gutTiler;
+    private GameSceneParts? _parts;
     private bool _gutBackgroundStale;
-    internal TopStarBar? _starBar;
-    internal SceneObject? _collectionButton;
-    internal SceneObject? _settingsButton;
-    internal RichText? _levelIdText;
-    internal Image? _levelIdImage;
-    internal Transform? _funnelTransform;
-    internal Transform? _monsterSpot;
-    internal ITextureFactory? _textures;
-    internal FoodItemsLayoutGroup? _foodItemsLayoutGroup;
-    internal Canvas? _canvas;
-    internal Transform[] _foodSpawnSlots = [];
-    internal Image? _blackout;
-    internal InputField? _gotoInput;
-    internal List<FoodItem> _foodDroppables = [];
-    internal Transform? _solverTransform;
-
-    /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
-    internal float _gutRadius = 0.5f;
-    internal SceneObject? _splash;
-    internal GameServices? _services;
-
-    // Run-time state.
     private BulgeControllerKind? _bulgeKind;
     private BulgeBase? _bulge;
     private TumblerootGameData _actualGd = new();
@@ -82,7 +48,10 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     /// <summary>The controller of the running game; set when its scene object is created.</summary>
     public static GameControllerV2? Instance { get; internal set; }
 
-    public Camera? MainCamera => _mainCamera;
+    public Camera? MainCamera => _parts?.MainCamera;
+
+    /// <summary>The scene the controller works with, handed over by <see cref="Wire"/>.</summary>
+    public GameSceneParts Parts => _parts ?? throw new InvalidOperationException("The game controller has no scene parts; the scene wires them before it joins the world.");
 
     /// <summary>The advertising wrapper made at start-up; tests may put a scripted one in its place.</summary>
     public IAdvertisement? Ads
@@ -118,7 +87,19 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     /// <summary>True during the first pass through the level ids 1 to 45.</summary>
     public bool IsFirstCycle => _saveData is not null && LevelPosition.Of(_saveData).IsFirstCycle;
 
-    internal GameServices Services => _services ?? throw new InvalidOperationException("The game controller has no services; the scene sets them.");
+    internal GameServices Services => Parts.Services;
+
+    /// <summary>Hands the controller the scene it works with; once, before it joins the world.</summary>
+    public void Wire(GameSceneParts parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (_parts is not null)
+        {
+            throw new InvalidOperationException("The game controller is already wired to a scene.");
+        }
+
+        _parts = parts;
+    }
 
     protected override void OnCreate() => RunCreationSteps();
 

@@ -88,7 +88,7 @@ public sealed class AutoPlayer : Component
         }
 
         // A first launch asks for consent before anything else can be played.
-        if (controller._privacyPolicyWindow is { IsShown: true, _acceptButton: { } accept })
+        if (controller.Parts.PrivacyPolicyWindow is { IsShown: true, _acceptButton: { } accept })
         {
             TapButton(accept);
             return;
@@ -113,9 +113,9 @@ public sealed class AutoPlayer : Component
 
     private void DragFirstFood(GameControllerV2 controller)
     {
-        var row = controller._foodItemsLayoutGroup;
-        var funnel = controller._funnelTransform;
-        if (row is null || funnel is null || row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
+        var row = controller.Parts.FoodItemsLayoutGroup;
+        var funnel = controller.Parts.FunnelTransform;
+        if (row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
         {
             _dragFrame = -1;
             return;

@@ -43,33 +43,9 @@ public static class GameScene
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
-        controller._services = services;
-        controller._mainCamera = camera;
-        controller._foodBulge = gut.FoodBulge;
-        controller._bulgeMuController = gut.BulgeMuController;
-        controller._bulgeLook = gut.BulgeLook;
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
-        controller._monsterSpot = stage.MonsterSpot;
-        controller._textures = textures;
-        controller._exitZoneObject = gut.ExitZone;
-        controller._exitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition;
-        controller._cameraMenuSize = SceneLayout.CameraMenuSize;
-        controller._cameraLevelSize = SceneLayout.CameraLevelSize;
-        controller._cameraMenuPosition = SceneLayout.CameraMenuPosition;
-        controller._cameraLevelPosition = SceneLayout.CameraLevelPosition;
-        controller._collectionButton = menu.CollectionButton.SceneObject;
-        controller._settingsButton = menu.SettingsButton.SceneObject;
-        controller._levelIdText = menu.LevelLabel;
-        controller._levelIdImage = menu.LevelBadge;
-        controller._funnelTransform = stage.Funnel;
-        controller._foodItemsLayoutGroup = stage.FoodRow;
-        controller._canvas = menu.Canvas;
-        controller._foodSpawnSlots = stage.SpawnSlots;
-        controller._blackout = blackout;
-        controller._foodDroppables = FoodTemplates.Build(services.Resources);
-        controller._solverTransform = gut.Solver;
-        controller._splash = splash;
+        var foods = FoodTemplates.Build(services.Resources);
 
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
@@ -77,15 +53,12 @@ public static class GameScene
         world.Add(gut.Root);
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
-        controller._gutTiler = scenery.Tiler;
-        controller._cameraObjectFollower = scenery.Follower;
-        controller._starBar = scenery.StarBar;
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
         world.Add(blackoutCanvas.SceneObject);
+        InputField? goTo = null;
         if (developerKeys is not null)
         {
-            var (panel, goTo) = DeveloperPanel.Build();
-            controller._gotoInput = goTo;
+            (var panel, goTo) = DeveloperPanel.Build();
             goTo.Submitted += _ => controller.GoToLevel();
             var keys = controllerObject.AddComponent<DeveloperKeys>();
             keys._keyboard = developerKeys;
@@ -94,19 +67,52 @@ public static class GameScene
         }
 
         var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
-        WireWindows(controller, windows, keyboard);
+        AddWindowKeys(controller, windows, keyboard);
         world.Add(windows.Canvas.SceneObject);
+        controller.Wire(new GameSceneParts
+        {
+            Services = services,
+            MainCamera = camera,
+            FoodBulge = gut.FoodBulge,
+            BulgeMuController = gut.BulgeMuController,
+            BulgeLook = gut.BulgeLook,
+            GutTiler = scenery.Tiler,
+            ExitZoneObject = gut.ExitZone,
+            ExitZoneDefaultPosition = SceneLayout.ExitZoneDefaultPosition,
+            CameraMenuSize = SceneLayout.CameraMenuSize,
+            CameraLevelSize = SceneLayout.CameraLevelSize,
+            CameraMenuPosition = SceneLayout.CameraMenuPosition,
+            CameraLevelPosition = SceneLayout.CameraLevelPosition,
+            CameraObjectFollower = scenery.Follower,
+            StarBar = scenery.StarBar,
+            CollectionButton = menu.CollectionButton.SceneObject,
+            SettingsButton = menu.SettingsButton.SceneObject,
+            LevelIdText = menu.LevelLabel,
+            LevelIdImage = menu.LevelBadge,
+            FunnelTransform = stage.Funnel,
+            MonsterSpot = stage.MonsterSpot,
+            FoodItemsLayoutGroup = stage.FoodRow,
+            Canvas = menu.Canvas,
+            FoodSpawnSlots = stage.SpawnSlots,
+            Blackout = blackout,
+            FoodDroppables = foods,
+            SolverTransform = gut.Solver,
+            Splash = splash,
+            Textures = textures,
+            GotoInput = goTo,
+            SettingsWindow = windows.Settings,
+            PrivacyPolicyWindow = windows.Privacy,
+            PauseWindow = windows.Pause,
+        });
+
         world.Add(splash);
         world.Add(DebugOverlay.Build().Canvas.SceneObject);
         world.Add(controllerObject);
         return controller;
     }
 
-    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
+    private static void AddWindowKeys(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
     {
-        controller._settingsWindow = windows.Settings;
-        controller._privacyPolicyWindow = windows.Privacy;
-        controller._pauseWindow = windows.Pause;
         var keys = controller.SceneObject.AddComponent<WindowKeys>();
         keys._keyboard = keyboard;
         keys._controller = controller;

@@ -78,7 +78,7 @@ public sealed class SoundManager : Component
     public static void SetIsSoundOn(bool isSoundOn) => Instance.SetIsSoundOnInternal(isSoundOn);
 
     /// <summary>Forgets the singleton, the scene and the store and turns sound back on; for tests that build scenes.</summary>
-    internal static void ResetForTests()
+    public static void ResetForTests()
     {
         _instance = null;
         _isInitialized = false;

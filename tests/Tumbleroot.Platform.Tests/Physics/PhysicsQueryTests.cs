@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Headless;
+using Tumbleroot.Platform.Physics;
+using Tumbleroot.Platform.Rendering;
+
+namespace Tumbleroot.Platform.Tests.Physics;
+
+public class PhysicsQueryTests
+{
+    [Fact]
+    public void A_ray_from_the_camera_hits_only_the_masked_layer_within_its_length()
+    {
+        var host = new HeadlessHost(600, 1000);
+        var camera = host.World.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var near = PhysicsFixtures.Box(host, "near", Vector2.Zero, Vector2.One, isTrigger: false, layer: 3);
+        near.Transform.Position = new Vector3(0, 0, -2);
+        var far = PhysicsFixtures.Box(host, "far", Vector2.Zero, Vector2.One, isTrigger: true, layer: 25);
+        far.Transform.Position = new Vector3(0, 0, 4);
+        var physics = PhysicsWorld.Of(host.World);
+        var centre = new Vector2(300, 500);
+
+        Assert.True(physics.Raycast(camera, centre, 20, 1 << 25, out var hit));
+        Assert.Equal(far, hit.Collider);
+        Assert.Equal(13.2f, hit.Distance, 3); // from the near plane at z = -9.7 to the trigger's front at z = 3.5
+        Assert.True(physics.Raycast(camera, centre, 20, -1, out hit));
+        Assert.Equal(near, hit.Collider);
+        Assert.False(physics.Raycast(camera, centre, 10, 1 << 25, out _), "too short to reach z = 3.5");
+        Assert.False(physics.Raycast(camera, centre, 20, 1 << 25, out _, includeTriggers: false));
+        Assert.False(physics.Raycast(camera, new Vector2(400, 500), 20, -1, out _), "one unit to the right is outside both");
+    }
+
+    [Fact]
+    public void Bounds_and_point_queries_follow_the_transform_at_once()
+    {
+        var host = new HeadlessHost();
+        var door = PhysicsFixtures.Box(host, "door", Vector2.Zero, new Vector2(2, 1), isTrigger: false);
+        var bulge = host.World.CreateObject("bulge").AddComponent<CircleCollider>();
+        bulge.Radius = 0.4f;
+        bulge.Transform.Position = new Vector3(5, 0, 0);
+        var physics = PhysicsWorld.Of(host.World);
+        var found = new List<Collider>();
+
+        Assert.False(door.Bounds.Intersects(bulge.Bounds));
+        bulge.Transform.Position = new Vector3(1.3f, 0, 0);
+        Assert.True(door.Bounds.Intersects(bulge.Bounds));
+        Assert.True(door.Bounds.Contains(new Vector3(0.9f, 0.4f, 0)));
+        Assert.True(Vector3.Distance(new Vector3(2, 1, 1), door.Bounds.Size) < 1e-5f, $"size {door.Bounds.Size}");
+
+        door.Transform.Position = new Vector3(0, 3, 0);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 3.4f), -1, found));
+        Assert.Equal(door, found[0]);
+        Assert.True(door.ContainsPoint(new Vector2(-0.9f, 2.6f)));
+        Assert.Equal(0, physics.OverlapPoint(new Vector2(0, 0), -1, found));
+        Assert.Equal(2, physics.OverlapBounds(new Bounds(new Vector3(1, 1.5f, 0), new Vector3(1, 3, 1)), -1, found));
+    }
+
+    [Fact]
+    public void A_concave_polygon_holds_points_inside_its_outline_only()
+    {
+        var host = new HeadlessHost();
+        var shape = host.World.CreateObject("L").AddComponent<PolygonCollider>();
+        shape.Points = [new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2)];
+
+        Assert.True(shape.ContainsPoint(new Vector2(0.5f, 1.5f)));
+        Assert.True(shape.ContainsPoint(new Vector2(1.5f, 0.5f)));
+        Assert.False(shape.ContainsPoint(new Vector2(1.5f, 1.5f)));
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Tumbleroot.Data;
+using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Audio;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Headless;
+using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.Services;
+using Tumbleroot.Platform.UI;
+using Tumbleroot.Scene;
+using Tumbleroot.Services;
+using Tumbleroot.Settings;
+
+namespace Tumbleroot.Tests.Scene;
+
+/// <summary>
+/// The real game scene, headless, over the shipped data: a data folder of its own, the services recording what
+/// they send, a scripted remote configuration and the shipped levels and sounds. Each run
+/// (<see cref="Start"/>) is one launch of the game on the same data folder.
+/// </summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    public GameSceneFixture()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("tumbleroot-scene-").FullName;
+        Settings = ServiceSettingsLoader.Load(Path.Combine(AppContext.BaseDirectory, ServiceSettingsLoader.ShippedRelativePath), null);
+    }
+
+    public string DataFolder { get; }
+
+    public ServiceSettings Settings { get; }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public ServiceEventRecorder Events { get; private set; } = null!;
+
+    public ScriptedRemoteConfig RemoteConfig { get; private set; } = null!;
+
+    public ScriptedKeyboard Keyboard { get; } = new();
+
+    public GameControllerV2 Controller { get; private set; } = null!;
+
+    /// <summary>The addresses the game asked the browser to open.</summary>
+    public RecordingUrlOpener UrlOpener { get; } = new();
+
+    /// <summary>Launch as with the program's --experiment-group: the steering chosen in the settings does not apply.</summary>
+    public bool ExperimentGroupOverridden { get; set; }
+
+    public string PlayerSettingsPath => Path.Combine(DataFolder, SettingsLocation.FileName);
+
+    public string SavePath => DataFolder + SaveData.FileName;
+
+    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="configure"/> completes it.</summary>
+    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null)
+    {
+        GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
+        RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
+        var config = RemoteConfig;
+        RemoteConfigInstance.Use(() => config);
+        Host = new HeadlessHost();
+        Events = new ServiceEventRecorder();
+        var world = Host.World;
+        var queue = MainThreadQueue.Of(world);
+        var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
+        resources.AddLoader(new AudioClipLoader(AudioSystem.Of(world).Backend));
+        var services = new GameServices
+        {
+            Resources = resources,
+            PersistentDataPath = DataFolder,
+            Attribution = new LocalAttributionService(Settings, Events, queue, Host.Clock, DataFolder),
+            Analytics = new LocalAnalyticsService(Events, Host.Clock),
+            Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),
+            EventTokens = Settings.EventTokens,
+            UrlOpener = UrlOpener,
+            PlayerSettings = PlayerSettingsFile.Load(PlayerSettingsPath, Host.Clock.LocalNow),
+            ExperimentGroupOverridden = ExperimentGroupOverridden,
+        };
+        Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard, keyboard: Keyboard);
+        return Controller;
+    }
+
+    /// <summary>Launches with the configuration answering at once, and runs to the menu; a first launch's privacy window is accepted.</summary>
+    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, bool acceptPrivacy = true)
+    {
+        var config = remoteConfig ?? new ScriptedRemoteConfig();
+        config.Complete();
+        Start(config);
+        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
+        if (acceptPrivacy && Controller.Parts.PrivacyPolicyWindow is { IsShown: true } privacy)
+        {
+            Tap(privacy._acceptButton!);
+        }
+
+        return Controller;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="element"/>, a frame each.</summary>
+    public void Tap(Component element)
+    {
+        Host.Frame();
+        var rect = element.GetComponent<RectTransform>()!.ScreenRect;
+        TapAt(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame.</summary>
+    public void PressKey(GameKey key)
+    {
+        Keyboard.Pressed.Add(key);
+        Host.Frame();
+        Keyboard.Pressed.Clear();
+    }
+
+    /// <summary>Swallows the first food and runs until the level's bulge is live after the fade.</summary>
+    public void EnterLevel()
+    {
+        DragFood(Food(0), Controller.Parts.FunnelTransform.Position);
+        Host.PointerDevice.Release();
+        Assert.True(Host.RunUntil(() => Controller is { IsEnteringLevel: false, Bulge.IsActive: true }, 300), "the level did not start");
+    }
+
+    public void TapAt(Vector2 screen)
+    {
+        Host.PointerDevice.MoveTo(screen);
+        Host.PointerDevice.Press();
+        Host.Frame();
+        Host.PointerDevice.Release();
+        Host.Frame();
+    }
+
+    public IReadOnlyList<ServiceEvent> Sent(string service) => Events.Events.Where(e => e.Service == service && e.Kind == ServiceEvent.EventKind).ToList();
+
+    public FoodItem Food(int index) => Controller.Parts.FoodItemsLayoutGroup.Items[index];
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Controller.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// Presses on the food and drags it to <paramref name="target"/> in a few frames, holding it there; stops after
+    /// the frame in which the food is swallowed.
+    /// </summary>
+    public void DragFood(FoodItem food, Vector3 target, int steps = 12)
+    {
+        var from = ScreenOf(food.Transform.Position);
+        var to = ScreenOf(target);
+        Host.PointerDevice.MoveTo(from);
+        Host.PointerDevice.Press();
+        Host.Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.PointerDevice.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Host.Frame();
+            if (Controller.IsEnteringLevel)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Writes the save a previous run would have left.</summary>
+    public void WriteSave(Action<SaveData> change)
+    {
+        var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
+        var save = new SaveData(gd);
+        change(save);
+        save.Save(DataFolder);
+    }
+
+    public SaveData? ReadSave() => SaveData.Load(DataFolder);
+
+    /// <summary>Ends the run as a player closing the window would.</summary>
+    public void Quit() => Host.World.NotifyQuit();
+
+    public void Dispose()
+    {
+        GameControllerV2.Instance = null;
+        SoundManager.ResetForTests();
+        RemoteConfigInstance.Use(() => new ScriptedRemoteConfig());
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
