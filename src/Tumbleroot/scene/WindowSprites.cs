@@ -8,7 +8,7 @@ namespace Tumbleroot.Scene;
 /// The windows' pictures, baked once at about the size they show in a 1000-pixel window (side by side, like the
 /// menu's). Without a texture factory every picture is none and the elements keep their plain colours.
 /// </summary>
-internal sealed class WindowSprites
+public sealed class WindowSprites
 {
     // Canvas units to baked pixels: a 1920-unit canvas shows about 1000 pixels tall.
     private const float PixelsPerUnit = 0.52f;
@@ -35,13 +35,9 @@ internal sealed class WindowSprites
 
     public Sprite? Close { get; private init; }
 
-    public static WindowSprites Bake(ITextureFactory? textures)
+    /// <summary>The drawings and pixel sizes <see cref="Bake"/> makes, in the order of its sprites.</summary>
+    public static (VectorDrawing Drawing, int Width, int Height)[] Pictures()
     {
-        if (textures is null)
-        {
-            return new WindowSprites();
-        }
-
         (VectorDrawing Drawing, Vector2 Size)[] pictures =
         [
             (WindowArt.Panel("settings window", WindowsCanvas.SettingsSize / 100f), WindowsCanvas.SettingsSize),
@@ -54,12 +50,19 @@ internal sealed class WindowSprites
             (WindowArt.Knob(), WindowsCanvas.KnobSize),
             (WindowArt.CloseIcon(), WindowsCanvas.CloseSize),
         ];
-        var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i =>
+        return [.. pictures.Select(p => (p.Drawing, Pixels(p.Size.X), Pixels(p.Size.Y)))];
+    }
+
+    public static WindowSprites Bake(ITextureFactory? textures)
+    {
+        if (textures is null)
         {
-            var (drawing, size) = pictures[i];
-            images[i] = StartUpPictures.TakeInterface(drawing, Pixels(size.X), Pixels(size.Y));
-        });
+            return new WindowSprites();
+        }
+
+        var pictures = Pictures();
+        var images = new TextureImage[pictures.Length];
+        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
         var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
         return new WindowSprites
         {

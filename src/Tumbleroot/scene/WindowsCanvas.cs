@@ -10,7 +10,7 @@ namespace Tumbleroot.Scene;
 /// The canvas of the small windows, above the fade's black and below the splash: the settings, privacy and pause
 /// windows, each a cream card on its own dimmed <see cref="BackgroundBlocker"/>, all hidden until opened.
 /// </summary>
-internal sealed class WindowsCanvas
+public sealed class WindowsCanvas
 {
     public const int SortOrder = 950;
 
@@ -38,7 +38,7 @@ internal sealed class WindowsCanvas
 
     public required PauseWindow Pause { get; init; }
 
-    public static WindowsCanvas Build(WindowSprites sprites)
+    internal static WindowsCanvas Build(WindowSprites sprites)
     {
         var canvas = UiParts.Canvas("Windows Canvas", SortOrder);
         return new WindowsCanvas
