@@ -16,15 +16,15 @@ public sealed class WindowsCanvas
 
     public static readonly Vector2 SettingsSize = new(860f, 1040f);
     public static readonly Vector2 PrivacySize = new(860f, 1160f);
-    public static readonly Vector2 PauseSize = new(760f, 760f);
-    public static readonly Vector2 WideButtonSize = new(620f, 130f);
+    public static readonly Vector2 PauseSize = new(860f, 760f);
+    public static readonly Vector2 WideButtonSize = new(680f, 130f);
     public static readonly Vector2 SwitchSize = new(220f, 100f);
     public static readonly Vector2 KnobSize = new(84f, 84f);
     public static readonly Vector2 CloseSize = new(110f, 110f);
 
-    private const float HeaderFontSize = 80f;
+    private const float HeaderFontSize = 72f;
     private const float LabelFontSize = 60f;
-    private const float ButtonFontSize = 54f;
+    private const float ButtonFontSize = 48f;
     private const float SwitchFontSize = 36f;
     private const float DescriptionFontSize = 46f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -94,8 +94,8 @@ public sealed class WindowsCanvas
         var (panel, window) = Panel<PauseWindow>("Pause Window", parent, sprites.PausePanel, PauseSize);
         window._headerText = Header(panel);
         (window._resumeButton, window._resumeButtonText) = WideButton(panel, "Resume Button", sprites.AcceptButton, UiParts.Colour(Palette.Mint), new(0f, 90f));
-        window._soundsText = Label(panel, "Sound Label", new(-130f, -55f));
-        var sound = Switch(panel, sprites, new(190f, -55f));
+        window._soundsText = Label(panel, "Sound Label", new(-170f, -55f));
+        var sound = Switch(panel, sprites, new(210f, -55f));
         window._soundToggleButton = sound.Button;
         window._soundSwitch = sound.Look;
         (window._menuButton, window._menuButtonText) = WideButton(panel, "Menu Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -190f));
@@ -127,7 +127,7 @@ public sealed class WindowsCanvas
     private static RichText Header(SceneObject panel)
     {
         var header = UiParts.Text("Header", panel.Transform, string.Empty, HeaderFontSize, UiParts.Colour(Palette.Title));
-        header.RectTransform.Place(new(0.5f, 1f), new(0f, -70f), new(600f, 130f));
+        header.RectTransform.Place(new(0.5f, 1f), new(0f, -70f), new(780f, 130f));
         header.RaycastTarget = false;
         return header;
     }
@@ -156,6 +156,9 @@ public sealed class WindowsCanvas
         image.RectTransform.Place(Centre, position, WideButtonSize);
         var text = UiParts.Text("Text", button.Transform, string.Empty, ButtonFontSize, UiParts.Colour(Palette.White));
         text.RaycastTarget = false;
+
+        // A long label (the Russian "privacy policy") takes two lines inside the pill instead of running past it.
+        text.WordWrap = true;
         return (button, text);
     }
 
