@@ -50,6 +50,7 @@ public sealed partial class GameControllerV2
 
         save.SoundOn = !save.SoundOn;
         SoundManager.SetIsSoundOn(save.SoundOn);
+        Log.Info(save.SoundOn ? "Sound switched on" : "Sound switched off");
         PlayerSettings?.Update(s => s with { SoundOn = save.SoundOn });
         return save.SoundOn;
     }
@@ -79,6 +80,7 @@ public sealed partial class GameControllerV2
         _timeScaleBeforePause = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
         Parts.PauseWindow.Activate(save);
+        Log.Info("Level paused");
     }
 
     public void ResumeLevel()
@@ -151,7 +153,11 @@ public sealed partial class GameControllerV2
         Parts.PauseWindow?.Initialize(_actualGdNew);
         if (Parts.SettingsButton.GetComponent<Button>() is { } settingsButton)
         {
-            settingsButton.Clicked += () => Parts.SettingsWindow?.Activate(save);
+            settingsButton.Clicked += () =>
+            {
+                Parts.SettingsWindow?.Activate(save);
+                Log.Info("Settings window opened");
+            };
         }
     }
 }
