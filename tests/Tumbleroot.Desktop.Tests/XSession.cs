@@ -4,10 +4,15 @@ namespace Tumbleroot.Desktop.Tests;
 
 /// <summary>
 /// A display of our own (Xvfb on a free number) on which a test plays the program by hand with xdotool: the mouse
-/// moved, pressed and released, keys held down and let go, as a player would.
+/// moved, pressed and released, keys held down and let go, as a player would. Buttons and keys are held for
+/// <see cref="Hold"/>, so a loaded machine drawing a frame slowly still sees the press and the release in
+/// different frames.
 /// </summary>
 internal sealed class XSession : IDisposable
 {
+    private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(600);
+    private static readonly TimeSpan DragStep = TimeSpan.FromMilliseconds(80);
+
     private readonly Process _server;
 
     private XSession(string display, Process server)
@@ -24,48 +29,62 @@ internal sealed class XSession : IDisposable
             ? null
             : "Playing a window by hand needs Xvfb and xdotool (apt-get install xvfb xdotool)";
 
+    /// <summary>Starts Xvfb on the first free display number; another program taking the number first moves it on to the next.</summary>
     public static XSession Start()
     {
-        var number = Enumerable.Range(70, 29).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var number in Enumerable.Range(70, 29).Where(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")))
         {
-            start.ArgumentList.Add(argument);
+            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            var server = Process.Start(start) ?? throw new InvalidOperationException("Cannot start Xvfb");
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(50);
+            }
+
+            if (!server.HasExited)
+            {
+                return new XSession($":{number}", server);
+            }
+
+            server.Dispose();
         }
 
-        var server = Process.Start(start) ?? throw new InvalidOperationException("Cannot start Xvfb");
-        var session = new XSession($":{number}", server);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-
-        return session;
+        throw new InvalidOperationException("No free X display number from :70 to :98");
     }
 
     /// <summary>Presses and releases the left button at (x, y) of the game's window.</summary>
     public void Click(int x, int y)
     {
         var window = GameWindow();
-        Run("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
-        Thread.Sleep(120);
+        Run("mousemove", "--window", window, $"{x}", $"{y}");
+        Thread.Sleep(Hold);
+        Run("mousedown", "1");
+        Thread.Sleep(Hold);
         Run("mouseup", "1");
-        Thread.Sleep(120);
+        Thread.Sleep(Hold);
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in small steps and lets go.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 15)
     {
         var window = GameWindow();
-        Run("mousemove", "--window", window, $"{from.X}", $"{from.Y}", "mousedown", "1");
+        Run("mousemove", "--window", window, $"{from.X}", $"{from.Y}");
+        Thread.Sleep(Hold);
+        Run("mousedown", "1");
+        Thread.Sleep(Hold);
         for (var i = 1; i <= steps; i++)
         {
             Run("mousemove", "--window", window, $"{from.X + ((to.X - from.X) * i / steps)}", $"{from.Y + ((to.Y - from.Y) * i / steps)}");
-            Thread.Sleep(50);
+            Thread.Sleep(DragStep);
         }
 
-        Thread.Sleep(300);
+        Thread.Sleep(Hold);
         Run("mouseup", "1");
     }
 
@@ -74,7 +93,7 @@ internal sealed class XSession : IDisposable
     {
         Run("windowfocus", GameWindow());
         Run("keydown", key);
-        Thread.Sleep(120);
+        Thread.Sleep(Hold);
         Run("keyup", key);
     }
 
