@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Desktop;
 
@@ -20,13 +21,7 @@ internal static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, event logs and settings file (default $XDG_DATA_HOME/tumbleroot, settings in $XDG_CONFIG_HOME/tumbleroot)", HelpName = "DIR" };
         var language = new Option<string?>("--lang") { Description = "Language code such as ru or en (default: the system language)", HelpName = "CODE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit as a player would", HelpName = "N" };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
+        AddRangeCheck(frames, 1, int.MaxValue, "--frames must be at least 1.");
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG file", HelpName = "FILE" };
 
         var experimentGroup = new Option<string?>("--experiment-group") { Description = "Experiment group to play, over the remote configuration's (new_control_1: rope-parameter steering)", HelpName = "GROUP" };
@@ -35,18 +30,17 @@ internal static class CommandLine
         var developer = new Option<bool>("--dev") { Description = "Developer mode: level jumps on keys (see docs/controls.md)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Automation: a scripted finger swallows the first food and steers the bulge (the mouse is ignored)" };
         var autoplayLevel = new Option<int?>("--autoplay-level") { Description = "With --autoplay: jump to this level (1 to 45) first", HelpName = "N" };
-        autoplayLevel.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1 or > 45)
-            {
-                result.AddError("--autoplay-level must be a level from 1 to 45.");
-            }
-        });
+        AddRangeCheck(autoplayLevel, 1, 45, "--autoplay-level must be a level from 1 to 45.");
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
+
+        var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
+        ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
+        var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
+        adRequest.AcceptOnlyFromAmong("rewarded", "interstitial");
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest,
         };
         root.SetAction(parsed =>
         {
@@ -64,6 +58,8 @@ internal static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
+                AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {
@@ -73,5 +69,20 @@ internal static class CommandLine
             return run(options);
         });
         return root;
+    }
+
+    // A value that is not a number already carries the parser's own error (and so the usage text); reading it here
+    // would throw, so only a number is checked against the range.
+    private static void AddRangeCheck(Option<int?> option, int min, int max, string message)
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token]
+                && int.TryParse(token.Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                && (value < min || value > max))
+            {
+                result.AddError(message);
+            }
+        });
     }
 }

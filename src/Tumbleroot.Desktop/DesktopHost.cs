@@ -34,7 +34,12 @@ internal static class DesktopHost
         using var fileLog = TryOpenFileLog(folders);
         try
         {
-            folders.EnsureExist();
+            if (folders.Prepare() is { } unusable)
+            {
+                Log.Error(unusable);
+                return 1;
+            }
+
             var settings = PlayerSettingsFile.Load(SettingsLocation.Resolve(folders, !string.IsNullOrWhiteSpace(options.DataDir)), DateTime.Now);
             return RunWindow(options, folders, settings);
         }
@@ -50,10 +55,17 @@ internal static class DesktopHost
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
+
         // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
         var warmUp = BakingWarmUp.Start();
         var (width, height) = WindowSize.AtStart(options, settings.Current);
         Raylib.InitWindow(width, height, Title);
+        var windowSize = new WindowSize(width, height);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the game window (is a display available?)");
@@ -66,10 +78,14 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
             {
+                // Fullscreen keeps the window's size as the screen mode; a monitor that cannot switch modes would show
+                // the window in its corner, so the window takes the monitor's size first.
+                var monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, settings, signals, warmUp);
+            return RunGame(options, folders, settings, windowSize, signals, warmUp);
         }
         finally
         {
@@ -77,11 +93,11 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, ShutdownSignals signals, Task warmUp)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, WindowSize windowSize, ShutdownSignals signals, Task warmUp)
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
-        var automationClock = options.Autoplay ? new VirtualClock(DateTime.Now) : null;
+        var automationClock = options.Autoplay || options.AdRequest is not null ? new VirtualClock(DateTime.Now) : null;
         IClock clock = automationClock is null ? new RealClock() : automationClock;
         var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var resources = new ResourceStore(ResourceStore.DefaultRoot);
@@ -119,7 +135,14 @@ internal static class DesktopHost
                 player.LeansOnWalls = options.AutoplayScrapes;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock, settings);
+            if (options.AdRequest is { } adKind)
+            {
+                var request = controller.SceneObject.AddComponent<DeveloperAdRequest>();
+                request.Controller = controller;
+                request.Kind = adKind;
+            }
+
+            return Loop(world, controller, textInput, options, signals, automationClock, settings, windowSize);
         }
         finally
         {
@@ -127,10 +150,9 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings)
+    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings, WindowSize windowSize)
     {
         var windowState = new WindowStateWatcher();
-        var windowSize = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var exitCode = 0;
         var interactiveReported = false;
         for (var frame = 1; ; frame++)

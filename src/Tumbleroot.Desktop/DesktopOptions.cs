@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumbleroot.Platform.Services;
 
 namespace Tumbleroot.Desktop;
 
@@ -46,6 +47,12 @@ internal sealed record DesktopOptions
     public int? AutoplayLevel { get; init; }
 
     public bool AutoplayScrapes { get; init; }
+
+    /// <summary>A preset of the local ad network over the settings' values; none keeps them (offline with <see cref="Offline"/>).</summary>
+    public AdNetworkMode? AdsMode { get; init; }
+
+    /// <summary>Asks for one ad of this kind once the menu is up, on the automation clock.</summary>
+    public AdFormat? AdRequest { get; init; }
 
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

@@ -37,6 +37,8 @@ internal sealed class DesktopServices : IDisposable
         var queue = MainThreadQueue.Of(world);
         var eventLog = new JsonLinesEventLog(folders.PersistentDataPath, clock.LocalNow);
         var events = new ServiceEventLog(new ServiceEventRecorder(), eventLog, new DebugLogEventEcho());
+        var adOptions = AdNetworkOptionsFor(settings, options);
+        var reachability = new LocalNetworkReachability(adOptions.Reachable);
         var game = new GameServices
         {
             Resources = resources,
@@ -49,6 +51,9 @@ internal sealed class DesktopServices : IDisposable
             UrlOpener = new XdgUrlOpener(),
             PlayerSettings = playerSettings,
             ExperimentGroupOverridden = options.ExperimentGroup is not null,
+            AdSdk = LocalAdNetwork.Install(world, adOptions, reachability),
+            Reachability = reachability,
+            AdUnits = settings.AdUnits,
         };
         return new DesktopServices(eventLog, game);
     }
@@ -57,6 +62,15 @@ internal sealed class DesktopServices : IDisposable
     {
         _eventLog.Dispose();
         RemoteConfigInstance.Use(() => new LocalRemoteConfigService(new RemoteConfigOptions()));
+    }
+
+    // The command line's preset wins over the settings' one; --offline alone takes the ad network offline too.
+    private static AdNetworkOptions AdNetworkOptionsFor(ServiceSettings settings, DesktopOptions options)
+    {
+        var mode = options.AdsMode ?? (options.Offline ? AdNetworkMode.Offline : settings.AdNetworkMode);
+        var adOptions = mode is { } preset ? settings.AdNetwork.With(preset) : settings.AdNetwork;
+        Log.Info($"Ad network: {(mode is { } named ? AdNetworkModes.NameOf(named) : "as set")}, fill rate {adOptions.FillRate:0.##}, load {adOptions.LoadDelay.TotalMilliseconds:0} ms, {(adOptions.Reachable ? "reachable" : "unreachable")}{(adOptions.DisplayFails ? ", displays fail" : string.Empty)}");
+        return adOptions;
     }
 
     // A source named on the command line is the player's own: relative paths start where the command was run.

@@ -20,6 +20,9 @@ internal sealed class RaylibKeyboard : IKeyboard
         GameKey.Digit5 => KeyboardKey.Five,
         GameKey.Digit6 => KeyboardKey.Six,
         GameKey.Escape => KeyboardKey.Escape,
+        GameKey.R => KeyboardKey.R,
+        GameKey.I => KeyboardKey.I,
+        GameKey.O => KeyboardKey.O,
         _ => KeyboardKey.Null,
     };
 }

@@ -40,7 +40,9 @@ internal sealed class WindowSize
 
         if (Raylib.IsWindowFullscreen())
         {
+            // The exclusive fullscreen of --fullscreen took the monitor's size; the window gets its own back.
             Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_width, _height);
         }
         else
         {

@@ -107,7 +107,7 @@ public sealed class AudioSource : Component
             case AudioClipLoadState.Loaded:
                 _waitingForData = false;
                 _voice = Backend.Play(clip, _volume, _loop);
-                ApplyListenerPause(Audio.IsListenerPaused);
+                ApplyHold();
                 break;
             case AudioClipLoadState.Failed or AudioClipLoadState.Unloaded:
                 Stop();
@@ -115,11 +115,12 @@ public sealed class AudioSource : Component
         }
     }
 
-    internal void ApplyListenerPause(bool paused)
+    internal void ApplyHold()
     {
-        if (!_voice.IsNone && !IgnoreListenerPause)
+        if (!_voice.IsNone)
         {
-            Backend.SetPaused(_voice, paused);
+            var audio = Audio;
+            Backend.SetPaused(_voice, audio.IsSuspended || (audio.IsListenerPaused && !IgnoreListenerPause));
         }
     }
 

@@ -1,5 +1,4 @@
 using Tumbleroot.Platform.Core;
-using Tumbleroot.Platform.Headless;
 
 namespace Tumbleroot.Platform.Audio;
 
@@ -12,6 +11,7 @@ public sealed class AudioSystem : IInputSystem
 {
     private readonly List<AudioSource> _sources = [];
     private bool _listenerPaused;
+    private bool _suspended;
 
     public AudioSystem(IAudioBackend backend)
     {
@@ -35,17 +35,33 @@ public sealed class AudioSystem : IInputSystem
             }
 
             _listenerPaused = value;
-            for (var i = 0; i < _sources.Count; i++)
+            ApplyHolds();
+        }
+    }
+
+    /// <summary>
+    /// Holds every source, also those that keep playing while the listener is paused, as a phone does while another
+    /// screen (a full-screen ad) has the device; clearing it continues them where they were.
+    /// </summary>
+    public bool IsSuspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value)
             {
-                _sources[i].ApplyListenerPause(value);
+                return;
             }
+
+            _suspended = value;
+            ApplyHolds();
         }
     }
 
     public static AudioSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem(static w => new AudioSystem(new HeadlessAudioBackend(w.Clock)));
+        return world.GetSystem(static w => new AudioSystem(new SilentAudioBackend(w.Clock)));
     }
 
     /// <summary>Gives the scene its backend; call it before anything plays.</summary>
@@ -79,4 +95,12 @@ public sealed class AudioSystem : IInputSystem
     }
 
     internal void Untrack(AudioSource source) => _sources.Remove(source);
+
+    private void ApplyHolds()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].ApplyHold();
+        }
+    }
 }

@@ -32,11 +32,22 @@ public sealed class Pointer : IInputSystem
     /// <summary>Number of frames sampled; lets handlers tell a fresh press from an old one.</summary>
     public long FrameIndex { get; private set; }
 
-    public bool IsHeld(PointerButton button = PointerButton.Primary) => IsUsable(button) && _held[(int)button];
+    /// <summary>
+    /// While set, whoever reads the pointer directly (a finger steering the bulge) sees it lifted; presses still
+    /// reach the UI covering the screen through the event router. A full-screen ad sets it while it is shown.
+    /// </summary>
+    public bool IsHeldBack { get; set; }
 
-    public bool WentDown(PointerButton button = PointerButton.Primary) => IsUsable(button) && _wentDown[(int)button];
+    public bool IsHeld(PointerButton button = PointerButton.Primary) => !IsHeldBack && IsRoutedHeld(button);
 
-    public bool WentUp(PointerButton button = PointerButton.Primary) => IsUsable(button) && _wentUp[(int)button];
+    public bool WentDown(PointerButton button = PointerButton.Primary) => !IsHeldBack && IsRoutedDown(button);
+
+    public bool WentUp(PointerButton button = PointerButton.Primary) => !IsHeldBack && IsUsable(button) && _wentUp[(int)button];
+
+    /// <summary>The button's state for the event router, which sends presses to the UI whether or not the pointer is held back.</summary>
+    internal bool IsRoutedHeld(PointerButton button) => IsUsable(button) && _held[(int)button];
+
+    internal bool IsRoutedDown(PointerButton button) => IsUsable(button) && _wentDown[(int)button];
 
     /// <summary>The scene's pointer, created on first use over the given device.</summary>
     public static Pointer Of(World scene, IPointerDevice device) => scene.GetSystem(_ => new Pointer(device));

@@ -27,6 +27,14 @@ public sealed class ServiceSettings
 
     public string InterstitialAdUnitId { get; init; } = string.Empty;
 
+    public AdUnitSettings AdUnits => new(AdSdkKey, RewardedAdUnitId, InterstitialAdUnitId);
+
+    /// <summary>How the local ad network behaves, with <see cref="AdNetworkMode"/> laid over it when set.</summary>
+    public AdNetworkOptions AdNetwork { get; init; } = new();
+
+    /// <summary>A preset of the local ad network chosen in the settings ("ads.network.mode"); the command line's wins.</summary>
+    public AdNetworkMode? AdNetworkMode { get; init; }
+
     /// <summary>How long the local social SDK takes to initialise.</summary>
     public TimeSpan SocialInitDelay { get; init; } = TimeSpan.FromMilliseconds(300);
 
@@ -67,6 +75,7 @@ public sealed class ServiceSettings
             problems.Add($"interstitial ad unit id is not {ServiceKeyFormats.AdUnitIdLength} hexadecimal digits");
         }
 
+        problems.AddRange(AdNetwork.Validate());
         if (RemoteConfigTimeout <= TimeSpan.Zero)
         {
             problems.Add("remote configuration timeout is not positive");

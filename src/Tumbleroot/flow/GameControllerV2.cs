@@ -115,6 +115,7 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
 
     protected override void OnDestroy()
     {
+        ReleaseAdvertisement();
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;

@@ -13,4 +13,7 @@ public enum GameKey
     Digit5,
     Digit6,
     Escape,
+    R,
+    I,
+    O,
 }

@@ -30,4 +30,12 @@ public sealed class GameServices
 
     /// <summary>The command line named the experiment group, so the steering chosen in the settings window does not apply.</summary>
     public bool ExperimentGroupOverridden { get; init; }
+
+    /// <summary>The ad-mediation SDK; none gives a local ad network with its default behaviour.</summary>
+    public IAdMediationSdk? AdSdk { get; init; }
+
+    /// <summary>Whether the internet can be reached; none reads as always reachable.</summary>
+    public INetworkReachability? Reachability { get; init; }
+
+    public AdUnitSettings AdUnits { get; init; } = AdUnitSettings.None;
 }

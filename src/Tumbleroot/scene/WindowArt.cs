@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Scene;
@@ -16,7 +17,7 @@ public static class WindowArt
             ShapeFill.Linear(new(0, size.Y / 2f), new(0, -size.Y / 2f), MenuArt.Lighter(colour, 0.25f), colour)).WithOutline(edge, 0.08f));
 
     public static VectorDrawing Knob() =>
-        new VectorDrawing("switch knob").Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Radial(new(-0.12f, 0.15f), 0.6f, Palette.White, MenuArt.Darker(Palette.White, 0.9f))).WithOutline(Palette.Outline, 0.05f));
+        new VectorDrawing("switch knob").Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Radial(new(-0.12f, 0.15f), 0.6f, Palette.White, MenuArt.Darker(Palette.White, 0.9f))).WithOutline(Palette.MenuOutline, 0.05f));
 
     /// <summary>A round button with a white cross.</summary>
     public static VectorDrawing CloseIcon()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.UI;
 
@@ -44,8 +45,8 @@ public sealed class WindowSprites
             (WindowArt.Panel("privacy window", WindowsCanvas.PrivacySize / 100f), WindowsCanvas.PrivacySize),
             (WindowArt.Panel("pause window", WindowsCanvas.PauseSize / 100f), WindowsCanvas.PauseSize),
             (WindowArt.Pill("wide button", WindowsCanvas.WideButtonSize / 100f, Palette.ButtonLilac, Palette.ButtonLilacEdge), WindowsCanvas.WideButtonSize),
-            (WindowArt.Pill("accept button", WindowsCanvas.WideButtonSize / 100f, Palette.Mint, Palette.MintEdge), WindowsCanvas.WideButtonSize),
-            (WindowArt.Pill("switch on", WindowsCanvas.SwitchSize / 100f, Palette.Mint, Palette.MintEdge), WindowsCanvas.SwitchSize),
+            (WindowArt.Pill("accept button", WindowsCanvas.WideButtonSize / 100f, Palette.MenuMint, Palette.MenuMintEdge), WindowsCanvas.WideButtonSize),
+            (WindowArt.Pill("switch on", WindowsCanvas.SwitchSize / 100f, Palette.MenuMint, Palette.MenuMintEdge), WindowsCanvas.SwitchSize),
             (WindowArt.Pill("switch off", WindowsCanvas.SwitchSize / 100f, Palette.SwitchOff, Palette.SwitchOffEdge), WindowsCanvas.SwitchSize),
             (WindowArt.Knob(), WindowsCanvas.KnobSize),
             (WindowArt.CloseIcon(), WindowsCanvas.CloseSize),

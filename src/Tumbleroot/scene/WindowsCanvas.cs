@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -67,8 +68,8 @@ public sealed class WindowsCanvas
         window._onText = sound.Look.OnText;
         window._offText = sound.Look.OffText;
         window._controlSchemeText = Label(panel, "Steering Label", new(-170f, 70f));
-        (window._controlSchemeButton, window._controlSchemeValueText) = WideButton(panel, "Steering Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -60f));
-        (window._privacyPolicyButton, window._privacyPolicyButtonText) = WideButton(panel, "Privacy Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -330f));
+        (window._controlSchemeButton, window._controlSchemeValueText) = WideButton(panel, "Steering Button", sprites.WideButton, UiParts.Color(Palette.ButtonLilac), new(0f, -60f));
+        (window._privacyPolicyButton, window._privacyPolicyButtonText) = WideButton(panel, "Privacy Button", sprites.WideButton, UiParts.Color(Palette.ButtonLilac), new(0f, -330f));
         window._blocker = Blocker("Settings Blocker", parent, panel);
         return window;
     }
@@ -78,13 +79,13 @@ public sealed class WindowsCanvas
         var (panel, window) = Panel<PrivacyPolicyWindow>("Privacy Window", parent, sprites.PrivacyPanel, PrivacySize);
         window._headerText = Header(panel);
         window._closeButton = CloseButton(panel, sprites);
-        var description = UiParts.Text("Description", panel.Transform, string.Empty, DescriptionFontSize, UiParts.Colour(Palette.Title));
+        var description = UiParts.Text("Description", panel.Transform, string.Empty, DescriptionFontSize, UiParts.Color(Palette.Title));
         description.RectTransform.Place(Centre, new(0f, 120f), new(740f, 560f));
         description.WordWrap = true;
         description.RaycastTarget = false;
         window._descriptionText = description;
-        (window._privacyPolicyButton, window._privacyPolicyButtonText) = WideButton(panel, "Privacy Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -250f));
-        (window._acceptButton, window._acceptButtonText) = WideButton(panel, "Accept Button", sprites.AcceptButton, UiParts.Colour(Palette.Mint), new(0f, -420f));
+        (window._privacyPolicyButton, window._privacyPolicyButtonText) = WideButton(panel, "Privacy Button", sprites.WideButton, UiParts.Color(Palette.ButtonLilac), new(0f, -250f));
+        (window._acceptButton, window._acceptButtonText) = WideButton(panel, "Accept Button", sprites.AcceptButton, UiParts.Color(Palette.MenuMint), new(0f, -420f));
         window._blocker = Blocker("Privacy Blocker", parent, panel);
         return window;
     }
@@ -93,12 +94,12 @@ public sealed class WindowsCanvas
     {
         var (panel, window) = Panel<PauseWindow>("Pause Window", parent, sprites.PausePanel, PauseSize);
         window._headerText = Header(panel);
-        (window._resumeButton, window._resumeButtonText) = WideButton(panel, "Resume Button", sprites.AcceptButton, UiParts.Colour(Palette.Mint), new(0f, 90f));
+        (window._resumeButton, window._resumeButtonText) = WideButton(panel, "Resume Button", sprites.AcceptButton, UiParts.Color(Palette.MenuMint), new(0f, 90f));
         window._soundsText = Label(panel, "Sound Label", new(-170f, -55f));
         var sound = Switch(panel, sprites, new(210f, -55f));
         window._soundToggleButton = sound.Button;
         window._soundSwitch = sound.Look;
-        (window._menuButton, window._menuButtonText) = WideButton(panel, "Menu Button", sprites.WideButton, UiParts.Colour(Palette.ButtonLilac), new(0f, -190f));
+        (window._menuButton, window._menuButtonText) = WideButton(panel, "Menu Button", sprites.WideButton, UiParts.Color(Palette.ButtonLilac), new(0f, -190f));
         window._blocker = Blocker("Pause Blocker", parent, panel);
         return window;
     }
@@ -106,7 +107,7 @@ public sealed class WindowsCanvas
     private static (SceneObject Panel, T Window) Panel<T>(string name, Transform parent, Sprite? sprite, Vector2 size)
         where T : ModalWindow, new()
     {
-        var image = UiParts.Image(name, parent, sprite, sprite is null ? UiParts.Colour(Palette.WindowTop) : Vector4.One);
+        var image = UiParts.Image(name, parent, sprite, sprite is null ? UiParts.Color(Palette.WindowTop) : Vector4.One);
         image.PreserveAspect = false;
         image.RectTransform.Place(Centre, Vector2.Zero, size);
         var window = image.SceneObject.AddComponent<T>();
@@ -117,7 +118,7 @@ public sealed class WindowsCanvas
     // Drawn under its window: placed just before it among the canvas's children.
     private static BackgroundBlocker Blocker(string name, Transform parent, SceneObject panel)
     {
-        var dim = UiParts.Image(name, parent, null, UiParts.Colour(Palette.Dim));
+        var dim = UiParts.Image(name, parent, null, UiParts.Color(Palette.Dim));
         dim.RectTransform.Stretch();
         dim.Transform.SetSiblingIndex(panel.Transform.GetSiblingIndex());
         dim.SceneObject.SetActive(false);
@@ -126,7 +127,7 @@ public sealed class WindowsCanvas
 
     private static RichText Header(SceneObject panel)
     {
-        var header = UiParts.Text("Header", panel.Transform, string.Empty, HeaderFontSize, UiParts.Colour(Palette.Title));
+        var header = UiParts.Text("Header", panel.Transform, string.Empty, HeaderFontSize, UiParts.Color(Palette.Title));
         header.RectTransform.Place(new(0.5f, 1f), new(0f, -70f), new(780f, 130f));
         header.RaycastTarget = false;
         return header;
@@ -134,7 +135,7 @@ public sealed class WindowsCanvas
 
     private static RichText Label(SceneObject panel, string name, Vector2 position)
     {
-        var label = UiParts.Text(name, panel.Transform, string.Empty, LabelFontSize, UiParts.Colour(Palette.Title));
+        var label = UiParts.Text(name, panel.Transform, string.Empty, LabelFontSize, UiParts.Color(Palette.Title));
         label.RectTransform.Place(Centre, position, new(380f, 100f));
         label.HorizontalAlignment = HorizontalAlignment.Left;
         label.RaycastTarget = false;
@@ -143,7 +144,7 @@ public sealed class WindowsCanvas
 
     private static Button CloseButton(SceneObject panel, WindowSprites sprites)
     {
-        var close = UiParts.Button("Close Button", panel.Transform, sprites.Close, UiParts.Colour(Palette.BadgePink));
+        var close = UiParts.Button("Close Button", panel.Transform, sprites.Close, UiParts.Color(Palette.BadgePink));
         close.GetComponent<RectTransform>()!.Place(Vector2.One, new(-30f, -30f), CloseSize);
         return close;
     }
@@ -154,7 +155,7 @@ public sealed class WindowsCanvas
         var image = button.GetComponent<Image>()!;
         image.PreserveAspect = false;
         image.RectTransform.Place(Centre, position, WideButtonSize);
-        var text = UiParts.Text("Text", button.Transform, string.Empty, ButtonFontSize, UiParts.Colour(Palette.White));
+        var text = UiParts.Text("Text", button.Transform, string.Empty, ButtonFontSize, UiParts.Color(Palette.White));
         text.RaycastTarget = false;
 
         // A long label (the Russian "privacy policy") takes two lines inside the pill instead of running past it.
@@ -168,9 +169,9 @@ public sealed class WindowsCanvas
         var track = button.GetComponent<Image>()!;
         track.PreserveAspect = false;
         track.RectTransform.Place(Centre, position, SwitchSize);
-        var onText = SwitchText(button.Transform, "On", -KnobOn, UiParts.Colour(Palette.White));
-        var offText = SwitchText(button.Transform, "Off", KnobOn, UiParts.Colour(Palette.Title));
-        var knob = UiParts.Image("Knob", button.Transform, sprites.Knob, UiParts.Colour(Palette.White));
+        var onText = SwitchText(button.Transform, "On", -KnobOn, UiParts.Color(Palette.White));
+        var offText = SwitchText(button.Transform, "Off", KnobOn, UiParts.Color(Palette.Title));
+        var knob = UiParts.Image("Knob", button.Transform, sprites.Knob, UiParts.Color(Palette.White));
         knob.RaycastTarget = false;
         knob.RectTransform.Place(Centre, KnobOn, KnobSize);
         return (button, new SwitchLook

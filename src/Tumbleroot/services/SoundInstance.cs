@@ -68,7 +68,8 @@ public sealed class SoundInstance
     }
 
     /// <summary>
-    /// Finished: not playing, with a clip whose data has arrived, and not merely held by the listener's pause.
+    /// Finished: not playing, with a clip whose data has arrived, and not merely held by the listener's pause or by
+    /// the audio's suspension while a full-screen ad has the screen.
     /// A sound without a clip, or still waiting for its data, never counts as finished.
     /// </summary>
     public bool IsFinished()
@@ -83,7 +84,8 @@ public sealed class SoundInstance
             return false;
         }
 
-        return Source.IgnoreListenerPause || !AudioSystem.Of(Source.World).IsListenerPaused;
+        var audio = AudioSystem.Of(Source.World);
+        return !audio.IsSuspended && (Source.IgnoreListenerPause || !audio.IsListenerPaused);
     }
 
     public SoundInstance SetLooped(bool looped)

@@ -7,11 +7,11 @@ public sealed class AudioSourceTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tumbleroot-sources").FullName;
     private readonly HeadlessHost _host = new();
-    private readonly HeadlessAudioBackend _backend;
+    private readonly SilentAudioBackend _backend;
 
     public AudioSourceTests()
     {
-        _backend = new HeadlessAudioBackend(_host.Clock);
+        _backend = new SilentAudioBackend(_host.Clock);
         AudioSystem.Install(_host.World, _backend);
     }
 
@@ -85,6 +85,29 @@ public sealed class AudioSourceTests : IDisposable
         _host.Frame();
         Assert.False(effect.IsPlaying);
         Assert.True(lateEffect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_suspension_holds_every_source_the_music_too_and_the_listener_pause_outlasts_it()
+    {
+        var audio = AudioSystem.Of(_host.World);
+        var effect = Source(Clip("decor", 1f));
+        var music = Source(Clip("background", 1f), loop: true);
+        music.IgnoreListenerPause = true;
+        _host.Frames(10); // 0.2 s
+
+        audio.IsSuspended = true;
+        audio.IsListenerPaused = true;
+        _host.Frames(50);
+        Assert.False(effect.IsPlaying || music.IsPlaying);
+        Assert.Equal(0.2f, music.Time, 4);
+
+        audio.IsSuspended = false;
+        Assert.True(music.IsPlaying);
+        Assert.False(effect.IsPlaying);
+        audio.IsListenerPaused = false;
+        Assert.True(effect.IsPlaying);
+        Assert.Equal(0.2f, effect.Time, 4);
     }
 
     [Fact]

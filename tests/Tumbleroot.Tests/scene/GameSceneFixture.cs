@@ -49,22 +49,40 @@ internal sealed class GameSceneFixture : IDisposable
 
     public string PlayerSettingsPath => Path.Combine(DataFolder, SettingsLocation.FileName);
 
+    /// <summary>The window's size in pixels for the next launch.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (600, 1000);
+
+    /// <summary>How the local ad network of the next <see cref="Start"/> behaves.</summary>
+    public AdNetworkOptions AdNetworkOptions { get; set; } = new();
+
+    /// <summary>The local ad network of this run; none when the run uses a scripted one.</summary>
+    public LocalAdNetwork? AdNetwork { get; private set; }
+
+    /// <summary>The scripted ad network of this run, when <see cref="Start"/> was asked for one.</summary>
+    public ScriptedAdNetwork? ScriptedAds { get; private set; }
+
+    public LocalNetworkReachability Reachability { get; private set; } = null!;
+
     public string SavePath => DataFolder + SaveData.FileName;
 
-    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="configure"/> completes it.</summary>
-    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null)
+    /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="remoteConfig"/> is complete.</summary>
+    /// <param name="scriptedAds">Ads answered as scripted (watched through, closed early, never, ...) instead of the local ad network's.</param>
+    public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null, ScriptedAdAnswer? scriptedAds = null)
     {
         GameControllerV2.Instance = null;
         SoundManager.ResetForTests();
         RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
         var config = RemoteConfig;
         RemoteConfigInstance.Use(() => config);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
         Events = new ServiceEventRecorder();
         var world = Host.World;
         var queue = MainThreadQueue.Of(world);
         var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
         resources.AddLoader(new AudioClipLoader(AudioSystem.Of(world).Backend));
+        Reachability = new LocalNetworkReachability(AdNetworkOptions.Reachable);
+        ScriptedAds = scriptedAds is { } answer ? ScriptedAdNetwork.Install(world, answer) : null;
+        AdNetwork = ScriptedAds is null ? LocalAdNetwork.Install(world, AdNetworkOptions, Reachability) : null;
         var services = new GameServices
         {
             Resources = resources,
@@ -76,17 +94,20 @@ internal sealed class GameSceneFixture : IDisposable
             UrlOpener = UrlOpener,
             PlayerSettings = PlayerSettingsFile.Load(PlayerSettingsPath, Host.Clock.LocalNow),
             ExperimentGroupOverridden = ExperimentGroupOverridden,
+            AdSdk = (IAdMediationSdk?)ScriptedAds ?? AdNetwork,
+            Reachability = Reachability,
+            AdUnits = Settings.AdUnits,
         };
         Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard, keyboard: Keyboard);
         return Controller;
     }
 
     /// <summary>Launches with the configuration answering at once, and runs to the menu; a first launch's privacy window is accepted.</summary>
-    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, bool acceptPrivacy = true)
+    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, ScriptedAdAnswer? scriptedAds = null, bool acceptPrivacy = true)
     {
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
-        Start(config);
+        Start(config, scriptedAds: scriptedAds);
         Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
         if (acceptPrivacy && Controller.Parts.PrivacyPolicyWindow is { IsShown: true } privacy)
         {
