@@ -12,7 +12,6 @@ using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Scene;
-using Tumbleroot.Settings;
 
 namespace Tumbleroot.Desktop;
 

@@ -3,7 +3,6 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.Services;
-using Tumbleroot.Settings;
 
 namespace Tumbleroot.Desktop;
 

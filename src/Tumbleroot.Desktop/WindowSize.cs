@@ -1,6 +1,6 @@
 using Raylib_cs;
+using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
-using Tumbleroot.Settings;
 
 namespace Tumbleroot.Desktop;
 

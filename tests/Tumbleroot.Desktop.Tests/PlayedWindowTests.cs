@@ -21,7 +21,7 @@ public sealed class PlayedWindowTests : IDisposable
     {
         WriteConsentedSave();
         using var x = XSession.Start();
-        using var game = WindowRunner.Start(_work, x.Display, "--size", "600x1000");
+        using var game = WindowRunner.StartOnDisplay(x.Display, _work, "--size", "600x1000");
         WindowRunner.WaitForOutput(game, "Menu interactive", Patience);
 
         x.Click(540, 70);
@@ -39,7 +39,7 @@ public sealed class PlayedWindowTests : IDisposable
     {
         WriteConsentedSave();
         using var x = XSession.Start();
-        using var game = WindowRunner.Start(_work, x.Display, "--size", "600x1000");
+        using var game = WindowRunner.StartOnDisplay(x.Display, _work, "--size", "600x1000");
         WindowRunner.WaitForOutput(game, "Menu interactive", Patience);
 
         x.Drag((130, 820), (300, 150));

@@ -20,10 +20,12 @@ internal static class WindowRunner
         : "No display is set and xvfb-run is not installed (apt-get install xvfb xauth)";
 
     /// <summary>Starts the program with its own data, state and config folders (the player's settings stay untouched); the caller waits for or stops it.</summary>
-    public static Process Start(string workFolder, params string[] arguments) => Start(workFolder, display: null, arguments);
+    public static Process Start(string workFolder, params string[] arguments) => Start(workFolder, null, arguments);
 
-    /// <summary>As <see cref="Start(string, string[])"/>, on the X display <paramref name="display"/> (such as ":93") when given.</summary>
-    public static Process Start(string workFolder, string? display, params string[] arguments)
+    /// <summary>As <see cref="Start(string, string[])"/>, on the X display <paramref name="display"/> (such as ":93").</summary>
+    public static Process StartOnDisplay(string display, string workFolder, params string[] arguments) => Start(workFolder, display, arguments);
+
+    private static Process Start(string workFolder, string? display, string[] arguments)
     {
         if (display is null && Availability is { } missing)
         {

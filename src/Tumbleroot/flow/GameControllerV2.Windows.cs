@@ -2,7 +2,6 @@ using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Services;
-using Tumbleroot.Settings;
 using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.Flow;
@@ -11,12 +10,20 @@ namespace Tumbleroot.Flow;
 /// The settings, privacy and pause windows: what they ask of the game (sound, consent, steering, pause, the way
 /// back to the menu) and the buttons that open them.
 /// </summary>
-public sealed partial class GameControllerV2
+public sealed partial class GameControllerV2 : IWindowHost
 {
     private readonly HashSet<BulgeBase> _initializedBulges = [];
     private float _timeScaleBeforePause = 1f;
 
     public IUrlOpener? UrlOpener => _parts?.Services.UrlOpener;
+
+    bool IWindowHost.IsUiActive
+    {
+        get => IsUiActive;
+        set => IsUiActive = value;
+    }
+
+    public bool? SteersAlongGut => _bulgeKind is { } kind ? kind == BulgeControllerKind.RopeParameter : null;
 
     /// <summary>The pause window is open over a level, whose time stands still.</summary>
     public bool IsPaused => Parts.PauseWindow is { IsShown: true };

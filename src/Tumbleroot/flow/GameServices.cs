@@ -26,7 +26,7 @@ public sealed class GameServices
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>The player's settings file (sound, steering, window size); none keeps the choices for this run only.</summary>
-    public Settings.PlayerSettingsFile? PlayerSettings { get; init; }
+    public PlayerSettingsFile? PlayerSettings { get; init; }
 
     /// <summary>The command line named the experiment group, so the steering chosen in the settings window does not apply.</summary>
     public bool ExperimentGroupOverridden { get; init; }

@@ -85,7 +85,7 @@ public static class GameScene
         }
 
         var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
-        AddWindowKeys(controller, windows, keyboard);
+        WireWindows(controller, windows, keyboard);
         world.Add(windows.Canvas.SceneObject);
         controller.Wire(new GameSceneParts
         {
@@ -129,8 +129,11 @@ public static class GameScene
         return controller;
     }
 
-    private static void AddWindowKeys(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
+    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
     {
+        windows.Settings._host = controller;
+        windows.Privacy._host = controller;
+        windows.Pause._host = controller;
         var keys = controller.SceneObject.AddComponent<WindowKeys>();
         keys._keyboard = keyboard;
         keys._controller = controller;

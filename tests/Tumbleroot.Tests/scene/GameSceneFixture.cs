@@ -10,7 +10,6 @@ using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Scene;
 using Tumbleroot.Services;
-using Tumbleroot.Settings;
 
 namespace Tumbleroot.Tests.Scene;
 

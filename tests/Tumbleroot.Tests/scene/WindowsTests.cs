@@ -4,7 +4,6 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Services;
-using Tumbleroot.Settings;
 using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.Tests.Scene;

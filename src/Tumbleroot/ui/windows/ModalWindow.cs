@@ -1,16 +1,18 @@
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
 
 namespace Tumbleroot.UI.Windows;
 
 /// <summary>
-/// A small window over the game on its <see cref="BackgroundBlocker"/>. While it is shown the game controller's
-/// <c>IsUiActive</c> is set, so gameplay input is ignored. Hiding a hidden window changes nothing, so two closing
+/// A small window over the game on its <see cref="BackgroundBlocker"/>. While it is shown the host's
+/// <see cref="IWindowHost.IsUiActive"/> is set, so gameplay input is ignored. Hiding a hidden window changes nothing, so two closing
 /// paths (a close button and a press outside) can both fire.
 /// </summary>
 public abstract class ModalWindow : Component
 {
     internal BackgroundBlocker? _blocker;
+
+    /// <summary>The game the window works for; set in the scene.</summary>
+    internal IWindowHost? _host;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -35,11 +37,11 @@ public abstract class ModalWindow : Component
         return true;
     }
 
-    private static void SetUiActive(bool active)
+    private void SetUiActive(bool active)
     {
-        if (GameControllerV2.Instance is { } controller)
+        if (_host is not null)
         {
-            controller.IsUiActive = active;
+            _host.IsUiActive = active;
         }
     }
 }

@@ -1,5 +1,4 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.UI.Windows;
@@ -29,27 +28,27 @@ public sealed class PauseWindow : ModalWindow, IEscapeTarget
         WindowTexts.Set(_soundSwitch.OffText, SettingsWindow.OffLabel);
         if (_resumeButton is not null)
         {
-            _resumeButton.Clicked += () => GameControllerV2.Instance?.ResumeLevel();
+            _resumeButton.Clicked += () => _host?.ResumeLevel();
         }
 
         if (_menuButton is not null)
         {
-            _menuButton.Clicked += () => GameControllerV2.Instance?.ReturnToMenu();
+            _menuButton.Clicked += () => _host?.ReturnToMenu();
         }
 
         if (_soundToggleButton is not null)
         {
             _soundToggleButton.Clicked += () =>
             {
-                if (GameControllerV2.Instance is { } controller)
+                if (_host is not null)
                 {
-                    _soundSwitch.Show(controller.ToggleSounds());
+                    _soundSwitch.Show(_host.ToggleSounds());
                 }
             };
         }
     }
 
-    /// <summary>Called by the game controller, which also stops the level's time.</summary>
+    /// <summary>Called by the host, which also stops the level's time.</summary>
     public void Activate(SaveData save)
     {
         ArgumentNullException.ThrowIfNull(save);
@@ -67,7 +66,7 @@ public sealed class PauseWindow : ModalWindow, IEscapeTarget
             return false;
         }
 
-        GameControllerV2.Instance?.ResumeLevel();
+        _host?.ResumeLevel();
         return true;
     }
 }

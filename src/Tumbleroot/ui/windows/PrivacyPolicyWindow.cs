@@ -1,5 +1,4 @@
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.UI.Windows;
@@ -32,7 +31,7 @@ public sealed class PrivacyPolicyWindow : ModalWindow, IEscapeTarget
 
         if (_privacyPolicyButton is not null)
         {
-            _privacyPolicyButton.Clicked += () => PrivacyStatement.Open(GameControllerV2.Instance?.UrlOpener);
+            _privacyPolicyButton.Clicked += () => PrivacyStatement.Open(_host?.UrlOpener);
         }
     }
 
@@ -45,7 +44,7 @@ public sealed class PrivacyPolicyWindow : ModalWindow, IEscapeTarget
 
     private void Accept()
     {
-        GameControllerV2.Instance?.AcceptPrivacyPolicy();
+        _host?.AcceptPrivacyPolicy();
         Deactivate();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tumbleroot.Data;
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
 
@@ -86,19 +85,19 @@ public sealed class SettingsWindow : ModalWindow, IEscapeTarget
 
     private void OnSoundToggle()
     {
-        if (GameControllerV2.Instance is { } controller)
+        if (_host is not null)
         {
-            ShowSoundState(controller.ToggleSounds());
+            ShowSoundState(_host.ToggleSounds());
         }
     }
 
     private void OnControlSchemeToggle()
     {
-        GameControllerV2.Instance?.ToggleControlScheme();
+        _host?.ToggleControlScheme();
         ShowControlScheme();
     }
 
-    private static void OpenPrivacyStatement() => PrivacyStatement.Open(GameControllerV2.Instance?.UrlOpener);
+    private void OpenPrivacyStatement() => PrivacyStatement.Open(_host?.UrlOpener);
 
     private void ShowSoundState(bool isOn) => new SwitchLook
     {
@@ -115,17 +114,15 @@ public sealed class SettingsWindow : ModalWindow, IEscapeTarget
     // The steering can change only in the menu, and not at all when the command line fixed the experiment group.
     private void ShowControlScheme()
     {
-        var controller = GameControllerV2.Instance;
-        var kind = controller?.BulgeController;
-        WindowTexts.Set(_controlSchemeValueText, kind switch
+        WindowTexts.Set(_controlSchemeValueText, _host?.SteersAlongGut switch
         {
-            BulgeControllerKind.RopeParameter => _alongGutText,
-            BulgeControllerKind.FreeBody => _freeDragText,
-            _ => string.Empty,
+            true => _alongGutText,
+            false => _freeDragText,
+            null => string.Empty,
         });
         if (_controlSchemeButton is not null)
         {
-            _controlSchemeButton.Interactable = controller is { CanChooseControlScheme: true };
+            _controlSchemeButton.Interactable = _host is { CanChooseControlScheme: true };
         }
     }
 }

@@ -1,9 +1,8 @@
 using System.Text.Json;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
-using Tumbleroot.Settings;
 
-namespace Tumbleroot.Tests.Settings;
+namespace Tumbleroot.Tests.Flow.Settings;
 
 [Collection(LogCollection.Name)]
 public sealed class PlayerSettingsFileTests : IDisposable

@@ -1,8 +1,8 @@
-using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.UI.Windows;
 
-namespace Tumbleroot.UI.Windows;
+namespace Tumbleroot.Flow;
 
 /// <summary>
 /// Esc as a desktop player expects it: the topmost open window or popup handles it (the first of

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tumbleroot.Platform.App;
 
-namespace Tumbleroot.Settings;
+namespace Tumbleroot.Flow;
 
 /// <summary>
 /// The player's settings file (JSON). A missing file reads as defaults; a damaged one is logged with the reason,

@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
-using Tumbleroot.Flow;
 
-namespace Tumbleroot.Settings;
+namespace Tumbleroot.Flow;
 
 /// <summary>
 /// What the player chose on this computer, kept outside the save: the sound switch, the steering (one of the two
