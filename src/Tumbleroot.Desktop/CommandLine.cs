@@ -32,6 +32,7 @@ internal static class CommandLine
         var autoplayLevel = new Option<int?>("--autoplay-level") { Description = "With --autoplay: jump to this level (1 to 45) first", HelpName = "N" };
         AddRangeCheck(autoplayLevel, 1, 45, "--autoplay-level must be a level from 1 to 45.");
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
+        var profile = new Option<bool>("--profile") { Description = "On exit, print the median time of each part of a frame (input, physics, drawing) over the last frames" };
 
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
@@ -40,7 +41,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile,
         };
         root.SetAction(parsed =>
         {
@@ -60,6 +61,7 @@ internal static class CommandLine
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
+                Profile = parsed.GetValue(profile),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

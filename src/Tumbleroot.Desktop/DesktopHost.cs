@@ -154,6 +154,7 @@ internal static class DesktopHost
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
         var interactiveReported = false;
+        var intervals = new FrameIntervals();
         for (var frame = 1; ; frame++)
         {
             // Components hear the quit only once started, so a quit asked for during start-up waits for one frame.
@@ -177,6 +178,7 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
+            intervals.Presented();
             if (!interactiveReported && controller.StartUpComplete)
             {
                 interactiveReported = true;
@@ -192,6 +194,12 @@ internal static class DesktopHost
 
         world.NotifyQuit();
         windowSize.Remember(settings);
+        if (options.Profile)
+        {
+            Console.WriteLine(world.Profile.Describe());
+            Console.WriteLine(intervals.Describe());
+        }
+
         return exitCode;
     }
 

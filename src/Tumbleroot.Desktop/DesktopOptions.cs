@@ -54,6 +54,9 @@ internal sealed record DesktopOptions
     /// <summary>Asks for one ad of this kind once the menu is up, on the automation clock.</summary>
     public AdFormat? AdRequest { get; init; }
 
+    /// <summary>On exit, print the frame profile's medians and the frame rate to the console.</summary>
+    public bool Profile { get; init; }
+
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -38,6 +38,9 @@ public sealed class AutoPlayer : Component
     /// <summary>The free-body bulge is pushed only below this speed, so it never scrapes a wall.</summary>
     private const float FreeBodyCruiseSpeed = 2.0f;
 
+    private readonly List<TappableBlockage> _plugs = [];
+    private readonly List<DoorBlockage> _doors = [];
+    private readonly List<PressBlockage> _presses = [];
     private ScriptedPointer? _finger;
     private GameControllerV2? _controller;
     private int _dragFrame = -1;
@@ -159,9 +162,11 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private static Component? NextTapTarget(SceneObject gut, int c)
+    private Component? NextTapTarget(SceneObject gut, int c)
     {
-        foreach (var plug in gut.GetComponentsInChildren<TappableBlockage>())
+        gut.GetComponentsInChildren(_plugs);
+        gut.GetComponentsInChildren(_doors);
+        foreach (var plug in _plugs)
         {
             if (plug.IsActive && Ahead(plug.ParticleAnchor, c))
             {
@@ -169,7 +174,7 @@ public sealed class AutoPlayer : Component
             }
         }
 
-        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        foreach (var door in _doors)
         {
             if (!door.IsOpen && Ahead(door.ParticleAnchor, c))
             {
@@ -180,9 +185,11 @@ public sealed class AutoPlayer : Component
         return null;
     }
 
-    private static bool MustWait(SceneObject gut, int c)
+    private bool MustWait(SceneObject gut, int c)
     {
-        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        gut.GetComponentsInChildren(_doors);
+        gut.GetComponentsInChildren(_presses);
+        foreach (var door in _doors)
         {
             if (Ahead(door.ParticleAnchor, c) && door.Collider is { IsTrigger: false })
             {
@@ -190,7 +197,7 @@ public sealed class AutoPlayer : Component
             }
         }
 
-        foreach (var press in gut.GetComponentsInChildren<PressBlockage>())
+        foreach (var press in _presses)
         {
             var closingSoon = press.IsOpen && press.PhaseTime > press.OpenPhaseLength - PressClosingMargin;
             if (Ahead(press.ParticleAnchor, c) && (press.Press is { IsTrigger: false } || closingSoon))

@@ -7,15 +7,15 @@ namespace Tumbleroot.Scene;
 /// <summary>
 /// The hidden debug overlay above everything: a concealed spot in the upper left corner (no picture; three presses
 /// show or hide the readouts) and a small dark box with the frame rate over half seconds, the last frame's rate
-/// and the frame's phases.
+/// and the frame's CPU time by phase.
 /// </summary>
 internal static class DebugOverlay
 {
     public const int SortOrder = 1100;
 
     public static readonly Vector2 SpotSize = new(140f, 140f);
-    private static readonly Vector2 BoxPosition = new(24f, -300f);
-    private static readonly Vector2 BoxSize = new(700f, 190f);
+    private static readonly Vector2 BoxPosition = new(24f, -380f);
+    private static readonly Vector2 BoxSize = new(700f, 300f);
     private const float FontSize = 36f;
     private const float LineHeight = 54f;
 
@@ -32,6 +32,9 @@ internal static class DebugOverlay
         var lastFrame = Line(box, "Fps View", 1);
         lastFrame.SceneObject.AddComponent<FpsView>().TextField = lastFrame;
         var phases = Line(box, "Frame Profile", 2);
+        phases.WordWrap = true;
+        phases.VerticalAlignment = VerticalAlignment.Top;
+        phases.RectTransform.SizeDelta = new Vector2(BoxSize.X - 36f, LineHeight * 3f);
         phases.SceneObject.AddComponent<FrameProfileView>().TextField = phases;
 
         var spot = UiParts.Image("Cheat Spot", canvas.Transform, null, Vector4.Zero);

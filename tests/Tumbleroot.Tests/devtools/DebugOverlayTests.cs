@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbleroot.DevTools;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Diagnostics;
 using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.UI;
@@ -66,6 +67,26 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.Equal("40", fpsView.TextField.Text);
         host.Frame(0);
         Assert.Equal("40", fpsView.TextField.Text);
+    }
+
+    [Fact]
+    public void The_phases_readout_shows_the_frame_profiles_medians_against_the_budget_every_half_second()
+    {
+        var host = new HeadlessHost();
+        var view = RectTransform.Create("Frame Profile").SceneObject;
+        var phases = view.AddComponent<FrameProfileView>();
+        phases.TextField = view.AddComponent<RichText>();
+        host.World.Add(view);
+
+        host.Frame();
+        var first = phases.TextField.Text;
+        host.Frames(10);
+        Assert.Equal(first, phases.TextField.Text);
+        host.Frames(20);
+
+        Assert.StartsWith("CPU ", phases.TextField.Text, StringComparison.Ordinal);
+        Assert.Contains(" of 4 ms: input ", phases.TextField.Text, StringComparison.Ordinal);
+        Assert.Equal(host.World.Profile.MedianMilliseconds(FramePhase.Frame) > FrameProfileView.BudgetMilliseconds ? FrameProfileView.OverBudget : FrameProfileView.WithinBudget, phases.TextField.Color);
     }
 
     [Theory]
