@@ -228,6 +228,8 @@ public sealed class AutoPlayer : Component
 
     private void TapButton(Platform.UI.Button button)
     {
+        // A frame that draws nothing (headless) lays nothing out, so the button's rectangle is brought up to date first.
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
         var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
         Release();
         _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));

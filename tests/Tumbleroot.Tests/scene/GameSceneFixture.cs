@@ -120,6 +120,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Tap(Component element)
     {
         Host.Frame();
+        UiSystem.Of(Host.World).UpdateLayout();
         var rect = element.GetComponent<RectTransform>()!.ScreenRect;
         TapAt(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
     }
