@@ -34,6 +34,8 @@ internal static class CommandLine
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
         var profile = new Option<bool>("--profile") { Description = "On exit, print the median time of each part of a frame (input, physics, drawing) over the last frames" };
 
+        var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
+
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
@@ -41,7 +43,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection,
         };
         root.SetAction(parsed =>
         {
@@ -59,6 +61,7 @@ internal static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
+                OpenCollection = parsed.GetValue(openCollection),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
                 Profile = parsed.GetValue(profile),

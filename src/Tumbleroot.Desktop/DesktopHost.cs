@@ -134,6 +134,11 @@ internal static class DesktopHost
                 player.LeansOnWalls = options.AutoplayScrapes;
             }
 
+            if (options.OpenCollection)
+            {
+                controller.SceneObject.AddComponent<CollectionOpener>().Controller = controller;
+            }
+
             if (options.AdRequest is { } adKind)
             {
                 var request = controller.SceneObject.AddComponent<DeveloperAdRequest>();

@@ -48,6 +48,8 @@ internal sealed record DesktopOptions
 
     public bool AutoplayScrapes { get; init; }
 
+    /// <summary>The collection opens once the menu is up, as its button does.</summary>
+    public bool OpenCollection { get; init; }
     /// <summary>A preset of the local ad network over the settings' values; none keeps them (offline with <see cref="Offline"/>).</summary>
     public AdNetworkMode? AdsMode { get; init; }
 

@@ -58,6 +58,7 @@ public sealed partial class GameControllerV2
         }
 
         SetUpWindows(_saveData);
+        InitializeCollection();
 
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
@@ -73,6 +74,27 @@ public sealed partial class GameControllerV2
 
         LevelNumbers.AtStartUp(LevelPosition.Of(_saveData)).WriteTo(_saveData);
         ReadAttribution();
+        SetHintCaptions();
+    }
+
+    // The first frame's captions of the decoration phase's hints, in the player's language.
+    private void SetHintCaptions()
+    {
+        if (_actualGdNew.LocaleData.Length == 0)
+        {
+            return;
+        }
+
+        var locale = _actualGdNew.LocaleData[0];
+        if (Parts.HoldText is { } hold)
+        {
+            hold.Text = locale.GetString("CreatePoop");
+        }
+
+        if (Parts.TapText is { } tap)
+        {
+            tap.Text = locale.GetString("DecoratePoop");
+        }
     }
 
     private bool TryLoadGameData(ResourceStore resources)
@@ -126,6 +148,7 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
+        ResumeTutorials();
         Parts.Splash.SetActive(false);
         StartUpComplete = true;
     }

@@ -1,6 +1,6 @@
 namespace Tumbleroot.Flow;
 
-/// <summary>The keyboard keys the game listens to: Esc for its windows, the rest in developer mode only (the mouse is the finger).</summary>
+/// <summary>The keyboard keys the game listens to: Esc and back for the windows, the rest in developer mode only (the mouse is the finger).</summary>
 public enum GameKey
 {
     N,
@@ -12,8 +12,13 @@ public enum GameKey
     Digit4,
     Digit5,
     Digit6,
-    Escape,
     R,
     I,
     O,
+
+    /// <summary>Closes the window on top.</summary>
+    Escape,
+
+    /// <summary>Backspace or the mouse's back button: the same as the window's back button.</summary>
+    Back,
 }

@@ -4,6 +4,8 @@ using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
 using Tumbleroot.UI;
 using Tumbleroot.UI.Windows;
+
+using Tumbleroot.UI.Collection;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -98,6 +100,14 @@ public sealed record GameSceneParts
 
     /// <summary>Opened by Esc inside a running level.</summary>
     public PauseWindow? PauseWindow { get; init; }
+
+    /// <summary>Captions of the decoration phase's hold and tap hints; none until the scene has those overlays.</summary>
+    public RichText? HoldText { get; init; }
+
+    public RichText? TapText { get; init; }
+
+    /// <summary>The collection screen; none in a scene without one.</summary>
+    public PoopCollectionView? CollectionView { get; init; }
 
     /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
     public float GutRadius { get; init; } = 0.5f;

@@ -104,7 +104,11 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
+        if (controller.CollectionView is { IsOpen: true } collection)
+        {
+            GoOn(collection);
+        }
+        else if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
         {
             Steer(controller, bulge, level);
         }
@@ -117,6 +121,22 @@ public sealed class AutoPlayer : Component
         {
             DragFirstFood(controller);
         }
+    }
+
+    // The collection opens between levels in its tutorial modes: the finger leaves it as a player must.
+    private void GoOn(UI.Collection.PoopCollectionView collection)
+    {
+        _dragFrame = -1;
+        if (collection.WayOn()?.GetComponent<Platform.UI.RectTransform>() is not { } button)
+        {
+            return;
+        }
+
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
+        var rect = button.ScreenRect;
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
     }
 
     private void DragFirstFood(GameControllerV2 controller)

@@ -25,8 +25,9 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    /// <param name="keyboard">The keyboard of the windows' keys (Esc); none leaves them unbound.</param>
-    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
+    /// <param name="keyboard">The keys every player has (Esc and back close windows; Esc pauses a level); none leaves them unbound.</param>
+    public static GameControllerV2 Build(
+        World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
@@ -46,6 +47,10 @@ public static class GameScene
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
+        var collectionSprites = CollectionSprites.Bake(textures);
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionMonsterView.TemplatePath, CollectionTemplates.Row(collectionSprites));
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionItemView.TemplatePath, CollectionTemplates.Cell(collectionSprites));
+        var collection = CollectionScreen.Build(collectionSprites);
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
@@ -66,6 +71,7 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         var adOverlay = HouseAdScreen.Build(world, textures);
         if (services.AdSdk is LocalAdNetwork adNetwork)
@@ -85,7 +91,7 @@ public static class GameScene
         }
 
         var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
-        WireWindows(controller, windows, keyboard);
+        WireWindows(controller, windows, collection, keyboard ?? developerKeys);
         world.Add(windows.Canvas.SceneObject);
         controller.Wire(new GameSceneParts
         {
@@ -121,6 +127,7 @@ public static class GameScene
             SettingsWindow = windows.Settings,
             PrivacyPolicyWindow = windows.Privacy,
             PauseWindow = windows.Pause,
+            CollectionView = collection,
         });
 
         world.Add(splash);
@@ -129,7 +136,8 @@ public static class GameScene
         return controller;
     }
 
-    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, IKeyboard? keyboard)
+    // One component hears the window keys: the small windows first, then the collection, else Esc pauses a level.
+    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, UI.Collection.PoopCollectionView collection, IKeyboard? keyboard)
     {
         windows.Settings._host = controller;
         windows.Privacy._host = controller;
@@ -137,6 +145,7 @@ public static class GameScene
         var keys = controller.SceneObject.AddComponent<WindowKeys>();
         keys._keyboard = keyboard;
         keys._controller = controller;
+        keys._collection = collection;
         keys._targets = [windows.Privacy, windows.Settings, windows.Pause];
     }
 
