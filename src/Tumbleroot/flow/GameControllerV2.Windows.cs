@@ -17,11 +17,15 @@ public sealed partial class GameControllerV2 : IWindowHost
 
     public IUrlOpener? UrlOpener => _parts?.Services.UrlOpener;
 
+    // The flag is shared: a small window closing over the open collection, or over another window, keeps it set.
     bool IWindowHost.IsUiActive
     {
         get => IsUiActive;
-        set => IsUiActive = value;
+        set => IsUiActive = value || IsSmallWindowShown || Parts.CollectionView is { IsOpen: true };
     }
+
+    private bool IsSmallWindowShown =>
+        _parts is { } parts && (parts.PrivacyPolicyWindow is { IsShown: true } || parts.SettingsWindow is { IsShown: true } || parts.PauseWindow is { IsShown: true });
 
     public bool? SteersAlongGut => _bulgeKind is { } kind ? kind == BulgeControllerKind.RopeParameter : null;
 

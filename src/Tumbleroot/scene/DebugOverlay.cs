@@ -5,21 +5,20 @@ using Tumbleroot.Platform.UI;
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// The hidden debug overlay above everything: a concealed spot in the upper left corner (no picture; three presses
-/// show or hide the readouts) and a small dark box with the frame rate over half seconds, the last frame's rate
+/// The hidden debug overlay above everything: its concealed spot is the level badge at the top of the menu and the
+/// level (three presses show or hide the readouts; the badge takes presses nothing else wants there), and a small dark box with the frame rate over half seconds, the last frame's rate
 /// and the frame's CPU time by phase.
 /// </summary>
 internal static class DebugOverlay
 {
     public const int SortOrder = 1100;
 
-    public static readonly Vector2 SpotSize = new(140f, 140f);
     private static readonly Vector2 BoxPosition = new(24f, -380f);
     private static readonly Vector2 BoxSize = new(700f, 300f);
     private const float FontSize = 36f;
     private const float LineHeight = 54f;
 
-    public static (Canvas Canvas, CheatButton Spot) Build()
+    public static (Canvas Canvas, CheatButton Spot) Build(Image concealedSpot)
     {
         var canvas = UiParts.Canvas("Debug Canvas", SortOrder);
         var topLeft = new Vector2(0f, 1f);
@@ -37,10 +36,12 @@ internal static class DebugOverlay
         phases.RectTransform.SizeDelta = new Vector2(BoxSize.X - 36f, LineHeight * 3f);
         phases.SceneObject.AddComponent<FrameProfileView>().TextField = phases;
 
-        var spot = UiParts.Image("Cheat Spot", canvas.Transform, null, Vector4.Zero);
-        spot.RectTransform.Place(topLeft, Vector2.Zero, SpotSize);
-        var cheat = spot.SceneObject.AddComponent<CheatButton>();
+        concealedSpot.RaycastTarget = true;
+        var cheat = concealedSpot.SceneObject.AddComponent<CheatButton>();
         cheat.DebugElements = [box.SceneObject];
+
+        // The badge joins the scene before the overlay is built, so its toggle has already hidden nothing.
+        box.SceneObject.SetActive(false);
         return (canvas, cheat);
     }
 

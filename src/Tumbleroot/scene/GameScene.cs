@@ -131,7 +131,7 @@ public static class GameScene
         });
 
         world.Add(splash);
-        world.Add(DebugOverlay.Build().Canvas.SceneObject);
+        world.Add(DebugOverlay.Build(menu.LevelBadge).Canvas.SceneObject);
         world.Add(controllerObject);
         return controller;
     }

@@ -18,7 +18,7 @@ public sealed class DebugOverlayTests : IDisposable
     public void Every_third_press_on_the_concealed_spot_shows_or_hides_the_readouts()
     {
         _game.StartToMenu();
-        var spot = _game.Host.World.Find("Cheat Spot")!.GetComponent<CheatButton>()!;
+        var spot = _game.Controller.Parts.LevelIdImage.GetComponent<CheatButton>()!;
         var readouts = spot.DebugElements.Single();
         Assert.False(readouts.ActiveSelf);
 

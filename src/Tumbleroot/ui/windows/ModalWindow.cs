@@ -32,8 +32,8 @@ public abstract class ModalWindow : Component
         }
 
         _blocker?.SceneObject.SetActive(false);
-        SetUiActive(false);
         SceneObject.SetActive(false);
+        SetUiActive(false);
         return true;
     }
 
