@@ -30,7 +30,7 @@ internal static class DesktopHost
     {
         var folders = StorageFolders.FromEnvironment(options.DataDir);
         Log.AddSink(new ConsoleLogSink());
-        using var fileLog = TryOpenFileLog(folders);
+        FileLogSink? fileLog = null;
         try
         {
             if (folders.Prepare() is { } unusable)
@@ -39,6 +39,8 @@ internal static class DesktopHost
                 return 1;
             }
 
+            // The log lives in the run's own folder with --data-dir, so it opens once that folder is known to work.
+            fileLog = TryOpenFileLog(folders);
             var settings = PlayerSettingsFile.Load(SettingsLocation.Resolve(folders, !string.IsNullOrWhiteSpace(options.DataDir)), DateTime.Now);
             return RunWindow(options, folders, settings);
         }
@@ -46,6 +48,10 @@ internal static class DesktopHost
         {
             Log.Exception(exception, "The game stopped on an unexpected error");
             return 1;
+        }
+        finally
+        {
+            fileLog?.Dispose();
         }
     }
 

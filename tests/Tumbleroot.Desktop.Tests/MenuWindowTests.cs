@@ -104,7 +104,7 @@ public sealed class MenuWindowTests : IDisposable
     private static void WriteConsentedSave(string dataFolder)
     {
         var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
-        new SaveData(gd) { PrivacyPolicyAccepted = true }.Save(Directory.CreateDirectory(dataFolder).FullName);
+        Assert.True(new Tumbleroot.Flow.SaveFileStore(Directory.CreateDirectory(dataFolder).FullName).Save(new SaveData(gd) { PrivacyPolicyAccepted = true }));
     }
 
     // The egg's yolk in the left half of the lower screen and the bacon in the right half, both clear of the edges.

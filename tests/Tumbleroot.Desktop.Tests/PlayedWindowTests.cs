@@ -30,7 +30,7 @@ public sealed class PlayedWindowTests : IDisposable
         WindowRunner.WaitForOutput(game, "Sound switched off", Patience);
 
         Assert.Equal(0, Quit(game));
-        Assert.False(SaveData.Load(DataFolder)!.SoundOn);
+        Assert.False(SaveData.Load(File.ReadAllBytes(Path.Combine(DataFolder, "sv.dat")))!.SoundOn);
         Assert.Contains("\"SoundOn\": false", File.ReadAllText(Path.Combine(_work, "config", "tumbleroot", "settings.json")), StringComparison.Ordinal);
     }
 
@@ -50,7 +50,7 @@ public sealed class PlayedWindowTests : IDisposable
         WindowRunner.WaitForOutput(game, "cbp_level_status=leave", Patience);
 
         Assert.Equal(0, Quit(game));
-        Assert.Equal(-1, SaveData.Load(DataFolder)!.LastPlayedLevel);
+        Assert.Equal(-1, SaveData.Load(File.ReadAllBytes(Path.Combine(DataFolder, "sv.dat")))!.LastPlayedLevel);
     }
 
     public void Dispose() => Directory.Delete(_work, recursive: true);
@@ -58,7 +58,7 @@ public sealed class PlayedWindowTests : IDisposable
     private void WriteConsentedSave()
     {
         var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
-        new SaveData(gd) { PrivacyPolicyAccepted = true }.Save(Directory.CreateDirectory(DataFolder).FullName);
+        Assert.True(new Tumbleroot.Flow.SaveFileStore(Directory.CreateDirectory(DataFolder).FullName).Save(new SaveData(gd) { PrivacyPolicyAccepted = true }));
     }
 
     // SIGTERM: the program quits as a player closing the window would.

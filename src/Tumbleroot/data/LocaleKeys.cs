@@ -9,9 +9,9 @@ public static class LocaleKeys
         "LockedMonsterDesc", "UnlockMonsterBtn", "UnlockPoopBtn", "NewFood", "UnlockPoopDesc", "UnlockFoodDesc",
         "ContinueBtn", "GetStarsBtn", "NoThanksBtn", "CreatePoop", "DecoratePoop", "settingshead", "settingssound",
         "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn", "pausehead", "pauseresume",
-        "pausemenu", "settingscontrol", "controlalonggut", "controlfree",
+        "pausemenu", "settingscontrol", "controlalonggut", "controlfree", "SaveDamagedNotice", "SaveUnreadableNotice",
     ];
 
     /// <summary>Keys whose texts are composite formats with one placeholder, "{0}".</summary>
-    public static IReadOnlyList<string> WithPlaceholder { get; } = ["LockedTutorMonDesc", "LockedMonsterDesc"];
+    public static IReadOnlyList<string> WithPlaceholder { get; } = ["LockedTutorMonDesc", "LockedMonsterDesc", "SaveDamagedNotice", "SaveUnreadableNotice"];
 }
