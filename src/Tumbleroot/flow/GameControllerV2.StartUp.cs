@@ -66,7 +66,7 @@ public sealed partial class GameControllerV2
 
         SetUpWindows(_saveData);
         InitializeCollection();
-
+        WireResultPopups();
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
         CreateAdvertisement();
@@ -183,6 +183,7 @@ public sealed partial class GameControllerV2
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
+        FoodDropResources.Register(resources, _actualGdNew.FoodData);
         _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Parts.FoodTemplate)];
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
@@ -231,6 +232,7 @@ public sealed partial class GameControllerV2
             return;
         }
 
+        RecordPendingWin();
         save.LastPlayedLevelTime = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.LastPlayedLevel);
         if (!string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
         {

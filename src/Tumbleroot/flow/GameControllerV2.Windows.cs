@@ -138,7 +138,7 @@ public sealed partial class GameControllerV2 : IWindowHost
         {
             bulge.Initialize();
             bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
-            bulge.SubscribeToOnEndReached(() => StartRoutine(PostLevelPhase(true)));
+            bulge.SubscribeToOnEndReached(() => _postLevelRoutine = StartRoutine(PostLevelPhase(true)));
         }
     }
 
