@@ -113,6 +113,13 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        // A first launch asks for consent before anything else can be played.
+        if (controller.Parts.PrivacyPolicyWindow is { IsShown: true, _acceptButton: { } accept })
+        {
+            TapButton(accept);
+            return;
+        }
+
         if (controller.Ads is { AdActive: true })
         {
             CloseAd();
@@ -346,6 +353,17 @@ public sealed class AutoPlayer : Component
             _tapping = true;
             _sinceTap = 0f;
         }
+    }
+
+    private void TapButton(Platform.UI.Button button)
+    {
+        // A frame that draws nothing (headless) lays nothing out, so the button's rectangle is brought up to date first.
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        Release();
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
     }
 
     private void Release()
