@@ -8,7 +8,7 @@ internal static class CommandLine
 {
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
-        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 600x1000)", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default: the last size, else 600x1000)", HelpName = "WxH" };
         size.Validators.Add(result =>
         {
             var value = result.GetValueOrDefault<string?>();
@@ -18,7 +18,7 @@ internal static class CommandLine
             }
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and event logs (default $XDG_DATA_HOME/tumbleroot)", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, event logs and settings file (default $XDG_DATA_HOME/tumbleroot, settings in $XDG_CONFIG_HOME/tumbleroot)", HelpName = "DIR" };
         var language = new Option<string?>("--lang") { Description = "Language code such as ru or en (default: the system language)", HelpName = "CODE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit as a player would", HelpName = "N" };
         AddRangeCheck(frames, 1, int.MaxValue, "--frames must be at least 1.");
@@ -44,7 +44,7 @@ internal static class CommandLine
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
         adRequest.AcceptOnlyFromAmong("rewarded", "interstitial");
 
-        var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
+        var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
             size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, iconCapture, iconFolder,
         };
@@ -73,7 +73,7 @@ internal static class CommandLine
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {
-                options = options with { Width = width, Height = height };
+                options = options with { Width = width, Height = height, SizeGiven = true };
             }
 
             return run(options);

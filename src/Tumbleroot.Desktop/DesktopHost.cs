@@ -41,7 +41,8 @@ internal static class DesktopHost
 
             // The log lives in the run's own folder with --data-dir, so it opens once that folder is known to work.
             fileLog = TryOpenFileLog(folders);
-            return RunWindow(options, folders);
+            var settings = PlayerSettingsFile.Load(SettingsLocation.Resolve(folders, !string.IsNullOrWhiteSpace(options.DataDir)), DateTime.Now);
+            return RunWindow(options, folders, settings);
         }
         catch (Exception exception)
         {
@@ -54,7 +55,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindow(DesktopOptions options, StorageFolders folders)
+    private static int RunWindow(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings)
     {
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -67,7 +68,9 @@ internal static class DesktopHost
 
         // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
         var warmUp = BakingWarmUp.Start();
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = WindowSize.AtStart(options, settings.Current);
+        Raylib.InitWindow(width, height, Title);
+        var windowSize = new WindowSize(width, height);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the game window (is a display available?)");
@@ -87,7 +90,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, signals, warmUp);
+            return RunGame(options, folders, settings, windowSize, signals, warmUp);
         }
         finally
         {
@@ -95,7 +98,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals, Task warmUp)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, WindowSize windowSize, ShutdownSignals signals, Task warmUp)
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
@@ -123,7 +126,7 @@ internal static class DesktopHost
 
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
-            using var services = DesktopServices.Create(world, options, folders, language, resources);
+            using var services = DesktopServices.Create(world, options, folders, language, resources, settings);
             var keyboard = new RaylibKeyboard();
             warmUp.Wait();
             var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
@@ -153,7 +156,7 @@ internal static class DesktopHost
                 request.Kind = adKind;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock);
+            return Loop(world, controller, textInput, options, signals, automationClock, settings, windowSize);
         }
         finally
         {
@@ -161,7 +164,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
+    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings, WindowSize windowSize)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
@@ -177,6 +180,7 @@ internal static class DesktopHost
 
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowState.Update(world);
+            windowSize.Update();
             textInput.Pump();
             var isLast = options.Frames is { } limit && frame >= limit;
 
@@ -204,6 +208,7 @@ internal static class DesktopHost
         }
 
         world.NotifyQuit();
+        windowSize.Remember(settings);
         if (options.Profile)
         {
             Console.WriteLine(world.Profile.Describe());

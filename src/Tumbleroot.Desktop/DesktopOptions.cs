@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The command line named the size, so the remembered window size does not apply.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? DataDir { get; init; }
