@@ -97,6 +97,7 @@ internal sealed class XSession : IDisposable
         Run("keyup", key);
     }
 
+    // A killed server cannot remove its lock and socket; left behind, they would use up the display numbers.
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -106,6 +107,8 @@ internal sealed class XSession : IDisposable
         }
 
         _server.Dispose();
+        File.Delete($"/tmp/.X{Display[1..]}-lock");
+        File.Delete($"/tmp/.X11-unix/X{Display[1..]}");
     }
 
     private string GameWindow() => Run("search", "--sync", "--name", "Tumbleroot").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
