@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.UI;
+
+namespace Tumbleroot.FirstGen.Scene;
+
+/// <summary>The result of a won level: its stars as gold and grey stars, the traversal time, and the way on.</summary>
+internal sealed class FirstGenResultPopup : Component, IResultPopup
+{
+    public RichText? StarsText { get; set; }
+
+    public RichText? DetailText { get; set; }
+
+    public Button? ContinueButton { get; set; }
+
+    public GameController? Controller { get; set; }
+
+    public int ShownStars { get; private set; }
+
+    public event Action? ContinueClicked;
+
+    public void Activate(int starCount, string monsterId)
+    {
+        ShownStars = starCount;
+        if (StarsText is not null)
+        {
+            StarsText.Text = $"<color=#FFC93C>{new string('★', starCount)}</color><color=#C9C2CF>{new string('★', 3 - starCount)}</color>";
+        }
+
+        if (DetailText is not null && Controller is not null)
+        {
+            DetailText.Text = $"{Controller.LastTraversalMilliseconds / 1000.0:0.0} s  ·  +{starCount} ★";
+        }
+
+        SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Clicked += () => ContinueClicked?.Invoke();
+        }
+    }
+
+    public static FirstGenResultPopup Build(Transform canvas)
+    {
+        var dim = FirstGenUi.Panel("Result Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Vector4(0.2f, 0.08f, 0.16f, 0.45f));
+        var panel = FirstGenUi.Panel("Panel", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(820, 640), FirstGenUi.PanelColour);
+        FirstGenUi.Label("Title", panel.Transform, "Yum! Level complete", 70, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(780, 100));
+        var stars = FirstGenUi.Label("Stars", panel.Transform, string.Empty, 150, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 190));
+        var detail = FirstGenUi.Label("Detail", panel.Transform, string.Empty, 52, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(780, 80));
+        var next = FirstGenUi.Button("Continue", panel.Transform, "Next level", FirstGenUi.Mint, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130));
+        var popup = dim.SceneObject.AddComponent<FirstGenResultPopup>();
+        popup.StarsText = stars;
+        popup.DetailText = detail;
+        popup.ContinueButton = next;
+        dim.SceneObject.SetActive(false);
+        return popup;
+    }
+}
