@@ -45,6 +45,8 @@ internal static class CommandLine
         });
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
 
+        var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
+
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
@@ -52,7 +54,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, firstGeneration,
         };
         root.SetAction(parsed =>
         {
@@ -71,6 +73,7 @@ internal static class CommandLine
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                FirstGeneration = parsed.GetValue(firstGeneration),
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tumbleroot.Desktop.Audio;
 using Tumbleroot.Desktop.Rendering;
+using Tumbleroot.FirstGen.Scene;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
@@ -101,6 +102,12 @@ internal static class DesktopHost
             using var services = DesktopServices.Create(world, options, folders, language, resources);
             var keyboard = options.Developer ? new RaylibKeyboard() : null;
             warmUp.Wait();
+            if (options.FirstGeneration)
+            {
+                var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures);
+                return Loop(world, () => firstGeneration.CurrentLevel is not null, textInput, options, signals, automationClock);
+            }
+
             var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
@@ -123,7 +130,7 @@ internal static class DesktopHost
                 request.Kind = adKind;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock);
+            return Loop(world, () => controller.StartUpComplete, textInput, options, signals, automationClock);
         }
         finally
         {
@@ -131,7 +138,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
+    private static int Loop(World world, Func<bool> isInteractive, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
@@ -158,7 +165,7 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
-            if (!interactiveReported && controller.StartUpComplete)
+            if (!interactiveReported && isInteractive())
             {
                 interactiveReported = true;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -51,6 +51,9 @@ internal sealed record DesktopOptions
     /// <summary>Asks for one ad of this kind once the menu is up, on the automation clock.</summary>
     public AdFormat? AdRequest { get; init; }
 
+    /// <summary>Runs the earlier generation of the game in its own scene instead of the live one.</summary>
+    public bool FirstGeneration { get; init; }
+
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -48,6 +48,8 @@ internal sealed class FirstGenGutView
 
         GutScenery.RegisterTiles(resources, textures);
         var tiler = GutSceneryBuilder.CreateTiler(world, null, [], root.Transform);
+        // Three columns centred on the gut rather than starting at it.
+        tiler.Transform.LocalPosition = tiler.Transform.LocalPosition with { X = -BackgroundTilerHorizontal.ColumnSpacing };
 
         var metaball = new Material("Metaball");
         metaball.SetColor(GameController.ColorProperty, Vector4.One);
@@ -82,6 +84,7 @@ internal sealed class FirstGenGutView
 
         var bulge = BuildBulge(world, root);
         tiler.Bulge = bulge.Transform;
+        tiler.LoadTilePrefabs(resources);
         tiler.Initialize(new SceneObject("No Head"), isClip: false);
 
         return new FirstGenGutView

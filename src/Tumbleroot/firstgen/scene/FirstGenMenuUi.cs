@@ -13,7 +13,7 @@ namespace Tumbleroot.FirstGen.Scene;
 /// <summary>The first generation's interface: counters, the food row, shop, collection, danger emoji and the two popups.</summary>
 internal sealed class FirstGenMenuUi
 {
-    private static readonly Vector2 ChoiceSize = new(230, 260);
+    private static readonly Vector2 ChoiceSize = new(230, 300);
 
     public required Canvas Canvas { get; init; }
 
@@ -51,7 +51,7 @@ internal sealed class FirstGenMenuUi
         var stage = StarPanelsBuilder.BuildLocationStagePanel(canvas.Transform, stars);
 
         var foods = FirstGenerationData.Create().FoodItems;
-        var group = FirstGenUi.Panel("Food Choices", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1040, 300), new Vector4(1, 1, 1, 0)).SceneObject;
+        var group = FirstGenUi.Panel("Food Choices", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1040, 320), new Vector4(1, 1, 1, 0)).SceneObject;
         group.GetComponent<Image>()!.RaycastTarget = false;
         var choices = new List<FoodChoiceCollider>();
         for (var i = 0; i < foods.Length; i++)
@@ -59,8 +59,8 @@ internal sealed class FirstGenMenuUi
             choices.Add(Choice(group.Transform, foods[i], i, foods.Length, textures));
         }
 
-        var shopButton = FirstGenUi.Button("Shop Button", canvas.Transform, "Shop", FirstGenUi.Pink, new Vector2(1f, 0f), new Vector2(-150, 420), new Vector2(240, 110));
-        var collectionButton = FirstGenUi.Button("Collection Button", canvas.Transform, "Poops", FirstGenUi.Lilac, new Vector2(0f, 0f), new Vector2(150, 420), new Vector2(240, 110));
+        var shopButton = FirstGenUi.Button("Shop Button", canvas.Transform, "Shop", FirstGenUi.Pink, new Vector2(1f, 0f), new Vector2(-150, 460), new Vector2(240, 110));
+        var collectionButton = FirstGenUi.Button("Collection Button", canvas.Transform, "Poops", FirstGenUi.Lilac, new Vector2(0f, 0f), new Vector2(150, 460), new Vector2(240, 110));
         var shop = BuildShop(canvas.Transform, textures);
         var collection = BuildCollection(canvas.Transform);
 
@@ -110,9 +110,9 @@ internal sealed class FirstGenMenuUi
         tile.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), ChoiceSize);
         tile.PreserveAspect = false;
         var icon = UiParts.Image("Icon", tile.Transform, textures?.BakeSprite(FirstGenStage.FoodDrawing(food.Id!, 1f), 160, 160), Vector4.One);
-        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(150, 150));
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(130, 130));
         icon.RaycastTarget = false;
-        var name = FirstGenUi.Label("Name", tile.Transform, food.Id!, 38, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(220, 50));
+        var name = FirstGenUi.Label("Name", tile.Transform, food.Id!, 38, new Vector2(0.5f, 1f), new Vector2(0, -32), new Vector2(220, 50));
         name.RaycastTarget = false;
         var lockPlate = FirstGenUi.Panel("Lock", tile.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(200, 52), FirstGenUi.Pink);
         lockPlate.RaycastTarget = false;
