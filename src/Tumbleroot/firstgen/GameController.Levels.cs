@@ -111,6 +111,7 @@ public sealed partial class GameController
         parts.DefeatPopup.Deactivate();
         _currentLevel?.MonsterAnimator?.SetTrigger(FirstGenMonsterTriggers.Proceed);
         _phase = GamePhase.BowelTraversal;
+        _traversalClockRunning = false;
         parts.MainCamera.Transform.Position = parts.MainLevelPose.Position;
         parts.MainCamera.OrthographicSize = parts.MainLevelPose.Size;
         parts.CurveCamera.Transform.LocalPosition = parts.GutLevelPose.Position;

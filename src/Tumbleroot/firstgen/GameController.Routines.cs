@@ -144,6 +144,7 @@ public sealed partial class GameController
         }
 
         _progressController!.LevelCleared();
+        LastStarsLevel = level.Id;
         // The scene's way on: the result popup, whose continue button calls NextLevel.
         parts.LevelCompletePopup.Activate(stars, level.Monster?.Id ?? string.Empty);
     }
@@ -156,6 +157,7 @@ public sealed partial class GameController
         }
 
         _phase = GamePhase.BowelTraversal;
+        _traversalClockRunning = false;
         DisableTutor();
         Parts.FoodBulge.Activate();
     }

@@ -32,6 +32,7 @@ public sealed partial class GameController : Component
     private string _currentFoodId = string.Empty;
     private double _bulgePhaseStart;
     private double _bulgePhaseEnd;
+    private bool _traversalClockRunning;
     private System.Numerics.Vector3 _lastCurveCameraPosition;
 
     public static GameController? Instance { get; private set; }
@@ -39,6 +40,8 @@ public sealed partial class GameController : Component
     public GamePhase Phase => _phase;
 
     public LevelDescription? CurrentLevel => _currentLevel;
+
+    public IReadOnlyList<LevelDescription> Levels => Parts.Levels;
 
     public string CurrentFoodId => _currentFoodId;
 
@@ -48,8 +51,11 @@ public sealed partial class GameController : Component
 
     public LevelProgressController? Progress => _progressController;
 
-    /// <summary>The stars of the last won level, once the post-level run has rated it.</summary>
+    /// <summary>The stars of the last won level, once the post-level run has credited them.</summary>
     public int LastStars { get; private set; }
+
+    /// <summary>The id of the level <see cref="LastStars"/> belong to; 0 before any win.</summary>
+    public int LastStarsLevel { get; private set; }
 
     /// <summary>Milliseconds of the last traversal, from the latest drag start to the exit.</summary>
     public double LastTraversalMilliseconds { get; private set; }
@@ -76,7 +82,7 @@ public sealed partial class GameController : Component
         Instance = this;
         var parts = Parts;
         parts.FoodBulge.OnEndReached += ProceedToLastPhase;
-        parts.FoodBulgeStick.StartedMoving += () => _bulgePhaseStart = World.Time.RealTime;
+        parts.FoodBulgeStick.StartedMoving += RecordTraversalStart;
         parts.FoodBulgeStick.StartedMoving += () => StartRoutine(LevelCameraRoutine());
         parts.MainMenuPose.ApplyTo(parts.MainCamera);
 
@@ -151,6 +157,21 @@ public sealed partial class GameController : Component
 
     public bool IsCollected(string monsterId, string foodId) =>
         _collectionMap.TryGetValue(monsterId, out var foods) && foods.TryGetValue(foodId, out var item) && item.IsCollected;
+
+    /// <summary>
+    /// The traversal clock starts at the first drag of a traversal (or of a retry). Letting go and grabbing the stick
+    /// again does not restart it, so a player cannot shorten the rated time by re-grabbing near the exit.
+    /// </summary>
+    private void RecordTraversalStart()
+    {
+        if (_traversalClockRunning || _phase != GamePhase.BowelTraversal)
+        {
+            return;
+        }
+
+        _bulgePhaseStart = World.Time.RealTime;
+        _traversalClockRunning = true;
+    }
 
     private LevelDescription? FindLevel(int id)
     {

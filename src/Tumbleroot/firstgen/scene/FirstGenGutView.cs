@@ -61,9 +61,9 @@ internal sealed class FirstGenGutView
         tint.Inside = inside;
         tint.Outline = outline;
 
-        var outlineMesh = Ribbon(world, root, "Gut Outline Mesh", outline, 0.2f, 0);
-        var mainMesh = Ribbon(world, root, "Gut Mesh", inside, 0.1f, 1);
-        var tutorial = Ribbon(world, root, "Tutorial Mesh", new Material("Tutorial") { Color = new Vector4(1f, 1f, 1f, 0.35f) }, 0.05f, 2);
+        var outlineMesh = Ribbon(world, root, "Gut Outline Mesh", outline, 0.6f, 0);
+        var mainMesh = Ribbon(world, root, "Gut Mesh", inside, 0.5f, 1);
+        var tutorial = Ribbon(world, root, "Tutorial Mesh", new Material("Tutorial") { Color = new Vector4(1f, 1f, 1f, 0.35f) }, 0.45f, 2);
         tutorial.RoadWidth = 0.12f;
         tutorial.SceneObject.SetActive(false);
 
@@ -79,7 +79,7 @@ internal sealed class FirstGenGutView
         trigger.Size = new Vector2(30f, 0.6f);
         trigger.IsTrigger = true;
         var ring = Child(world, exit, "Exit Ring");
-        ring.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        ring.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
         ring.AddComponent<ShapeRenderer>().Drawing = FirstGenArt.Exit(1f);
 
         var bulge = BuildBulge(world, root);

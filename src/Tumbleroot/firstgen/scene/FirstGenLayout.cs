@@ -34,7 +34,7 @@ internal static class FirstGenLayout
     /// <summary>Where the stick rests before the first level: a little right of and below the gut's start.</summary>
     public static readonly Vector3 StickRest = new(0.9f, 1.7f, -0.2f);
 
-    public static readonly Vector3 PoopPosition = new(0f, 1.5f, -0.4f);
+    public static readonly Vector3 PoopPosition = new(0f, 1.9f, -0.4f);
     public static readonly Vector3 PlatePosition = new(0f, 7.3f, -0.3f);
     public static readonly Vector3 ArrowPosition = new(3.6f, -6.6f, -0.3f);
     public const float BulgeRadius = 0.38f;

@@ -59,15 +59,16 @@ internal static class FirstGenLevels
     private static EdgeLine BuildTube(World world, SceneObject gut, FirstGenLevelFile file, Vector2[] anchors, Material inside, Material outline)
     {
         var holder = world.CreateObject($"Tube {file.Id}", gut.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
         var tube = holder.AddComponent<SpriteShapeTube>();
         tube.HalfWidth = 2f * file.MeshWidth;
         tube.InnerMaterial = inside;
         tube.OutlineMaterial = outline;
         tube.SetPoints(anchors.Select(a => new Vector3(a, 0f)));
         var edge = holder.AddComponent<EdgeLine>();
-        // The line runs through the same smooth curve as the tube's rest shape, sampled densely.
-        edge.SetPoints(BezierPath.Through(anchors, PathSpacing).Points.ToArray().Select(p => new Vector2(p.X, p.Y)).ToArray());
+        // The line runs through the same smooth curve as the tube's rest shape, sampled densely and stored from the
+        // exit up, so the bulge's start (ten points from the line's end) lies just under the mouth.
+        edge.SetPoints(BezierPath.Through(anchors, PathSpacing).Points.ToArray().Select(p => new Vector2(p.X, p.Y)).Reverse().ToArray());
         edge.Tube = tube;
         holder.SetActive(false);
         return edge;

@@ -47,12 +47,12 @@ internal sealed class FirstGenResultPopup : Component, IResultPopup
 
     public static FirstGenResultPopup Build(Transform canvas)
     {
-        var dim = FirstGenUi.Panel("Result Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Vector4(0.2f, 0.08f, 0.16f, 0.45f));
-        var panel = FirstGenUi.Panel("Panel", dim.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(820, 640), FirstGenUi.PanelColour);
-        FirstGenUi.Label("Title", panel.Transform, "Yum! Level complete", 70, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(780, 100));
-        var stars = FirstGenUi.Label("Stars", panel.Transform, string.Empty, 150, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 190));
-        var detail = FirstGenUi.Label("Detail", panel.Transform, string.Empty, 52, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(780, 80));
-        var next = FirstGenUi.Button("Continue", panel.Transform, "Next level", FirstGenUi.Mint, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(480, 130));
+        var dim = FirstGenUi.Panel("Result Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Vector4(0.2f, 0.08f, 0.16f, 0.2f));
+        var panel = FirstGenUi.Panel("Panel", dim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 560), FirstGenUi.PanelColour);
+        FirstGenUi.Label("Title", panel.Transform, "Yum! Level complete", 70, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(800, 100));
+        var stars = FirstGenUi.Label("Stars", panel.Transform, string.Empty, 130, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 160));
+        var detail = FirstGenUi.Label("Detail", panel.Transform, string.Empty, 48, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(780, 70));
+        var next = FirstGenUi.Button("Continue", panel.Transform, "Next level", FirstGenUi.Mint, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(480, 120));
         var popup = dim.SceneObject.AddComponent<FirstGenResultPopup>();
         popup.StarsText = stars;
         popup.DetailText = detail;
