@@ -21,13 +21,7 @@ internal static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and event logs (default $XDG_DATA_HOME/tumbleroot)", HelpName = "DIR" };
         var language = new Option<string?>("--lang") { Description = "Language code such as ru or en (default: the system language)", HelpName = "CODE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit as a player would", HelpName = "N" };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
+        AddRangeCheck(frames, 1, int.MaxValue, "--frames must be at least 1.");
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG file", HelpName = "FILE" };
 
         var experimentGroup = new Option<string?>("--experiment-group") { Description = "Experiment group to play, over the remote configuration's (new_control_1: rope-parameter steering)", HelpName = "GROUP" };
@@ -36,13 +30,7 @@ internal static class CommandLine
         var developer = new Option<bool>("--dev") { Description = "Developer mode: level jumps on keys (see docs/controls.md)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Automation: a scripted finger swallows the first food and steers the bulge (the mouse is ignored)" };
         var autoplayLevel = new Option<int?>("--autoplay-level") { Description = "With --autoplay: jump to this level (1 to 45) first", HelpName = "N" };
-        autoplayLevel.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1 or > 45)
-            {
-                result.AddError("--autoplay-level must be a level from 1 to 45.");
-            }
-        });
+        AddRangeCheck(autoplayLevel, 1, 45, "--autoplay-level must be a level from 1 to 45.");
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
 
         var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
@@ -84,5 +72,20 @@ internal static class CommandLine
             return run(options);
         });
         return root;
+    }
+
+    // A value that is not a number already carries the parser's own error (and so the usage text); reading it here
+    // would throw, so only a number is checked against the range.
+    private static void AddRangeCheck(Option<int?> option, int min, int max, string message)
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token]
+                && int.TryParse(token.Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                && (value < min || value > max))
+            {
+                result.AddError(message);
+            }
+        });
     }
 }

@@ -34,7 +34,12 @@ internal static class DesktopHost
         using var fileLog = TryOpenFileLog(folders);
         try
         {
-            folders.EnsureExist();
+            if (folders.Prepare() is { } unusable)
+            {
+                Log.Error(unusable);
+                return 1;
+            }
+
             return RunWindow(options, folders);
         }
         catch (Exception exception)
@@ -49,6 +54,12 @@ internal static class DesktopHost
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
+
         // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
         var warmUp = BakingWarmUp.Start();
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -64,6 +75,10 @@ internal static class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
             {
+                // Fullscreen keeps the window's size as the screen mode; a monitor that cannot switch modes would show
+                // the window in its corner, so the window takes the monitor's size first.
+                var monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.ToggleFullscreen();
             }
 

@@ -17,17 +17,17 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(game.ExitCode == 0, output);
         var image = PngImage.Load(png);
         Assert.Equal((480, 800), (image.Width, image.Height));
-        var colours = new HashSet<(byte, byte, byte)>();
+        var colors = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 8)
         {
             for (var x = 0; x < image.Width; x += 8)
             {
                 var (r, g, b, _) = image[x, y];
-                colours.Add((r, g, b));
+                colors.Add((r, g, b));
             }
         }
 
-        Assert.True(colours.Count >= 4, $"the frame looks blank: {colours.Count} colours");
+        Assert.True(colors.Count >= 4, $"the frame looks blank: {colors.Count} colours");
         Assert.Contains(Quitting, File.ReadAllText(WindowRunner.LogPath(_work)), StringComparison.Ordinal);
     }
 

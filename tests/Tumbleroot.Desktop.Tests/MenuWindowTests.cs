@@ -25,10 +25,10 @@ public sealed class MenuWindowTests : IDisposable
         var image = PngImage.Load(png);
         Assert.Equal((Width, Height), (image.Width, image.Height));
 
-        // The level badge at the top is the first monster's (the egg's butter yellow), with white letters inside.
+        // The level badge at the top is the first monster's (the egg's butter yellow), with dark letters inside.
         var badge = image[Width / 2 - 70, 54];
         Assert.True(badge.R > 230 && badge.G > 200 && badge.B < 200, $"no level badge of the egg monster at the top: {badge}");
-        Assert.True(image.Count(Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R > 240 && p.G > 240 && p.B > 240) > 20, "the level label shows no letters");
+        Assert.True(image.Count(Width / 2 - 60, Width / 2 + 60, 40, 70, p => p.R < 110 && p.G < 60 && p.B < 100) > 20, "the level label shows no letters");
 
         // The first offered food (the egg) rests left of the middle in the lower part, the second to the right.
         var egg = image[103, 658];
@@ -41,5 +41,51 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_work, "data", "tumbleroot", "sv.dat")), "the level load did not write the save");
     }
 
+    [WindowFact]
+    public void Fullscreen_fills_the_screen_with_the_menu_laid_out_for_its_aspect()
+    {
+        // The window runner's virtual screen is 1280 x 1024.
+        var image = Screenshot("fullscreen.png", "--fullscreen");
+
+        Assert.Equal((1280, 1024), (image.Width, image.Height));
+        foreach (var (x, y) in new[] { (4, 4), (1275, 4), (4, 1019), (1275, 1019) })
+        {
+            var corner = image[x, y];
+            Assert.True(corner.R + corner.G + corner.B > 300, $"the corner ({x}, {y}) is not drawn: {corner}");
+        }
+
+        AssertFoodRow(image);
+    }
+
+    [WindowFact]
+    public void Narrow_and_wide_windows_show_the_whole_food_row()
+    {
+        foreach (var size in new[] { "360x1000", "1260x540" })
+        {
+            AssertFoodRow(Screenshot($"{size}.png", "--size", size));
+        }
+    }
+
     public void Dispose() => Directory.Delete(_work, recursive: true);
+
+    private PngImage Screenshot(string name, params string[] arguments)
+    {
+        var png = Path.Combine(_work, name);
+        var data = Path.Combine(_work, Path.GetFileNameWithoutExtension(name));
+        using var game = WindowRunner.Start(_work, [.. arguments, "--frames", "40", "--screenshot", png, "--data-dir", data]);
+        var output = WindowRunner.WaitForExit(game, TimeSpan.FromSeconds(60));
+        Assert.True(game.ExitCode == 0, output);
+        return PngImage.Load(png);
+    }
+
+    // The egg's yolk in the left half of the lower screen and the bacon in the right half, both clear of the edges.
+    private static void AssertFoodRow(PngImage image)
+    {
+        static bool Yolk((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G is > 150 and < 215 && p.B < 90;
+        static bool Bacon((byte R, byte G, byte B, byte A) p) => p.R is > 130 and < 215 && p.G < 100 && p.B < 90;
+        var (w, h) = (image.Width, image.Height);
+        Assert.True(image.Count(0, w / 2, h / 2, h, Yolk) > 30, "no egg in the left of the food row");
+        Assert.True(image.Count(w / 2, w, h / 2, h, Bacon) > 30, "no bacon in the right of the food row");
+        Assert.Equal(0, image.Count(0, 3, 0, h, p => Yolk(p) || Bacon(p)) + image.Count(w - 3, w, 0, h, p => Yolk(p) || Bacon(p)));
+    }
 }

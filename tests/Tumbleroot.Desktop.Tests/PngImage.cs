@@ -48,7 +48,7 @@ internal sealed class PngImage
     {
         var bytes = File.ReadAllBytes(path);
         var offset = 8;
-        int width = 0, height = 0, colourType = 0;
+        int width = 0, height = 0, colorType = 0;
         using var compressed = new MemoryStream();
         while (offset < bytes.Length)
         {
@@ -59,8 +59,8 @@ internal sealed class PngImage
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                colourType = data[9];
-                if (data[8] != 8 || (colourType != 2 && colourType != 6))
+                colorType = data[9];
+                if (data[8] != 8 || (colorType != 2 && colorType != 6))
                 {
                     throw new InvalidDataException("Only 8-bit RGB or RGBA PNG files are read here.");
                 }
@@ -77,7 +77,7 @@ internal sealed class PngImage
         using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
         using var raw = new MemoryStream();
         inflater.CopyTo(raw);
-        return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, colourType == 6 ? 4 : 3));
+        return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, colorType == 6 ? 4 : 3));
     }
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)

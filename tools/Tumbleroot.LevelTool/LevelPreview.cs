@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Levels;
-using Tumbleroot.Gut.LevelTemplates;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Physics;

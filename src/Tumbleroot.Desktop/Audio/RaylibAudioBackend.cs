@@ -2,7 +2,6 @@ using Raylib_cs;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
-using Tumbleroot.Platform.Headless;
 
 namespace Tumbleroot.Desktop.Audio;
 
@@ -50,7 +49,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         Log.Warning("No audio device could be opened; the game runs silently");
-        return new HeadlessAudioBackend(clock);
+        return new SilentAudioBackend(clock);
     }
 
     public AudioClipLoadState BeginLoad(AudioClip clip)

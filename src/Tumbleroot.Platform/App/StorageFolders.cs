@@ -38,11 +38,34 @@ public sealed class StorageFolders
         return new StorageFolders(Path.TrimEndingDirectorySeparator(data), state);
     }
 
-    /// <summary>Creates both folders if they are missing.</summary>
-    public void EnsureExist()
+    /// <summary>
+    /// Creates both folders and makes sure the game can write into the data folder. Returns null when it can, else
+    /// one line saying which folder cannot be used and why; nothing the player keeps there is touched.
+    /// </summary>
+    public string? Prepare()
     {
-        Directory.CreateDirectory(PersistentDataPath);
-        Directory.CreateDirectory(StatePath);
+        foreach (var (folder, role) in new[] { (PersistentDataPath, "data"), (StatePath, "log") })
+        {
+            if (File.Exists(folder))
+            {
+                return $"The {role} folder {folder} cannot be used: it is a file, not a folder.";
+            }
+
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+                File.WriteAllBytes(probe, []);
+                File.Delete(probe);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                var reason = exception is UnauthorizedAccessException ? "permission denied" : exception.Message;
+                return $"The {role} folder {folder} cannot be used: it cannot be created or written to ({reason}).";
+            }
+        }
+
+        return null;
     }
 
     // The XDG rules ignore relative values, so a stray relative variable cannot point the save at the working folder.

@@ -1,5 +1,4 @@
 using Tumbleroot.Platform.Core;
-using Tumbleroot.Platform.Headless;
 
 namespace Tumbleroot.Platform.Audio;
 
@@ -62,7 +61,7 @@ public sealed class AudioSystem : IInputSystem
     public static AudioSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.GetSystem(static w => new AudioSystem(new HeadlessAudioBackend(w.Clock)));
+        return world.GetSystem(static w => new AudioSystem(new SilentAudioBackend(w.Clock)));
     }
 
     /// <summary>Gives the scene its backend; call it before anything plays.</summary>

@@ -35,6 +35,12 @@ public sealed class PointerEventRouter : IPointerEventSystem
     /// <summary>Layers of world objects that can be pressed.</summary>
     public int EventMask { get; set; } = -1;
 
+    /// <summary>
+    /// Layers of world objects that take taps rather than drags; <see cref="PointerTarget.IsOverTappable"/> tells
+    /// whether one lies under a point, so a drag can refuse to start on one. None by default.
+    /// </summary>
+    public int TapMask { get; set; }
+
     /// <summary>The scene's router over its pointer, created on first use.</summary>
     public static PointerEventRouter Of(World scene, Pointer pointer) => scene.GetSystem(s => new PointerEventRouter(s, pointer));
 
@@ -46,17 +52,18 @@ public sealed class PointerEventRouter : IPointerEventSystem
         }
     }
 
-    /// <summary>The object a press at <paramref name="screen"/> would go down on, and whether it is a UI element.</summary>
-    public (SceneObject? Target, bool IsUi) HitTest(Vector2 screen)
+    /// <summary>What a press at <paramref name="screen"/> would be over; the one hit test of presses, for the router and for readers of the pointer.</summary>
+    public PointerTarget HitTest(Vector2 screen)
     {
+        var overTappable = TapMask != 0 && HitWorld(screen, TapMask) is not null;
         var ui = _scene.TryGetSystem<IUiHitTester>()?.HitTest(screen);
-        if (ui is not null)
-        {
-            return (ui, true);
-        }
-
-        return (HitWorld(screen), false);
+        return ui is not null
+            ? new PointerTarget(ui, true, overTappable)
+            : new PointerTarget(HitWorld(screen, EventMask), false, overTappable);
     }
+
+    /// <summary>What the pointer is over where it is now.</summary>
+    public PointerTarget UnderPointer => HitTest(_pointer.Position);
 
     private static SceneObject? FindHandlerObject<THandler>(SceneObject? start)
         where THandler : class
@@ -100,7 +107,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
         var data = press.Data;
         if (_pointer.IsRoutedDown(button))
         {
-            var (target, isUi) = HitTest(position);
+            var (target, isUi, _) = HitTest(position);
             data.Button = button;
             data.Position = position;
             data.PressPosition = position;
@@ -143,7 +150,8 @@ public sealed class PointerEventRouter : IPointerEventSystem
         data.PressTarget = null;
     }
 
-    private SceneObject? HitWorld(Vector2 screen)
+    // The nearest collider on the masked layers under the point, through the picking camera (see the class).
+    private SceneObject? HitWorld(Vector2 screen, int layerMask)
     {
         var physics = _scene.TryGetSystem<PhysicsWorld>();
         if (physics is null)
@@ -153,7 +161,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
 
         if (Camera is not null)
         {
-            return Pick(physics, Camera, screen);
+            return Pick(physics, Camera, screen, layerMask);
         }
 
         _cameraOrder.Clear();
@@ -178,7 +186,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
             }
 
             (_cameraOrder[i], _cameraOrder[best]) = (_cameraOrder[best], _cameraOrder[i]);
-            var hit = Pick(physics, _cameraOrder[i], screen);
+            var hit = Pick(physics, _cameraOrder[i], screen, layerMask);
             if (hit is not null)
             {
                 return hit;
@@ -188,8 +196,8 @@ public sealed class PointerEventRouter : IPointerEventSystem
         return null;
     }
 
-    private SceneObject? Pick(PhysicsWorld physics, Camera camera, Vector2 screen) =>
-        physics.Raycast(camera, screen, camera.FarClip - camera.NearClip, camera.CullingMask & EventMask, out var hit) ? hit.Collider.SceneObject : null;
+    private static SceneObject? Pick(PhysicsWorld physics, Camera camera, Vector2 screen, int layerMask) =>
+        physics.Raycast(camera, screen, camera.FarClip - camera.NearClip, camera.CullingMask & layerMask, out var hit) ? hit.Collider.SceneObject : null;
 
     private static bool Covers(Camera camera, Vector2 screen)
     {

@@ -23,6 +23,16 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// The narrowest aspect (width / height) the view is framed for; 0, the default, for none. On a narrower screen
+    /// the camera keeps the width it would show at this aspect and shows more height instead, so nothing framed
+    /// for that aspect falls off the sides.
+    /// </summary>
+    public float NarrowestAspect { get; set; }
+
+    /// <summary>Half the height actually shown, in world units: <see cref="OrthographicSize"/>, grown on a screen narrower than <see cref="NarrowestAspect"/>.</summary>
+    public float ViewHalfHeight => OrthographicSize * MathF.Max(1f, NarrowestAspect / Aspect);
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;
@@ -51,7 +61,7 @@ public sealed class Camera : Component
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>World units covered by one pixel.</summary>
-    public float WorldUnitsPerPixel => 2f * OrthographicSize / PixelHeight;
+    public float WorldUnitsPerPixel => 2f * ViewHalfHeight / PixelHeight;
 
     protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
@@ -63,12 +73,14 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        return new Vector3(0.5f + (view.X / (2f * OrthographicSize * Aspect)), 0.5f + (view.Y / (2f * OrthographicSize)), view.Z);
+        var halfHeight = ViewHalfHeight;
+        return new Vector3(0.5f + (view.X / (2f * halfHeight * Aspect)), 0.5f + (view.Y / (2f * halfHeight)), view.Z);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var view = new Vector3((viewport.X - 0.5f) * 2f * OrthographicSize * Aspect, (viewport.Y - 0.5f) * 2f * OrthographicSize, viewport.Z);
+        var halfHeight = ViewHalfHeight;
+        var view = new Vector3((viewport.X - 0.5f) * 2f * halfHeight * Aspect, (viewport.Y - 0.5f) * 2f * halfHeight, viewport.Z);
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }
 

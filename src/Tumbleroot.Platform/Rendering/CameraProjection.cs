@@ -17,7 +17,7 @@ public static class CameraProjection
     public static Matrix4x4 WorldToScreen(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var key = new ProjectionKey(camera.Transform.LocalToWorld, camera.OrthographicSize, camera.PixelWidth, camera.PixelHeight, PixelRect(camera));
+        var key = new ProjectionKey(camera.Transform.LocalToWorld, camera.ViewHalfHeight, camera.PixelWidth, camera.PixelHeight, PixelRect(camera));
         if (_last is { } last && ReferenceEquals(last.Camera, camera) && last.Key == key)
         {
             return last.Matrix;
@@ -54,7 +54,7 @@ public static class CameraProjection
         return new PixelRect(camera.Rect.X * screen.Width, camera.Rect.Y * screen.Height, camera.PixelWidth, camera.PixelHeight);
     }
 
-    private readonly record struct ProjectionKey(Matrix4x4 CameraPose, float OrthographicSize, int Width, int Height, PixelRect Rect);
+    private readonly record struct ProjectionKey(Matrix4x4 CameraPose, float ViewHalfHeight, int Width, int Height, PixelRect Rect);
 
     private readonly record struct CachedProjection(Camera Camera, ProjectionKey Key, Matrix4x4 Matrix);
 }

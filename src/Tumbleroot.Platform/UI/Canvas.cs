@@ -6,8 +6,9 @@ namespace Tumbleroot.Platform.UI;
 /// <summary>
 /// The root of a tree of UI elements, drawn in screen space over every camera. Its space is the reference
 /// resolution of 1080 x 1920 scaled to the window's height (<see cref="Scale"/> = screen height / 1920), so the
-/// canvas is always 1920 units tall and as wide as the window's aspect makes it (1080 at 9:16, 1440 at 3:4,
-/// about 3413 at 16:9). Canvases draw in increasing <see cref="SortOrder"/> (equal orders in the order they were
+/// canvas is 1920 units tall and as wide as the window's aspect makes it (1080 at 9:16, 1440 at 3:4, about 3413
+/// at 16:9). A window narrower than 9:16 scales to its width instead: the canvas is then 1080 units wide and
+/// taller than 1920, so an interface laid out for 9:16 still fits across it. Canvases draw in increasing <see cref="SortOrder"/> (equal orders in the order they were
 /// enabled) and are hit-tested in the reverse order. The canvas's object gets a <see cref="RectTransform"/> that
 /// covers the screen; the object should be a root of the scene.
 /// </summary>
@@ -55,8 +56,8 @@ public sealed class Canvas : Component
     /// <summary>Fits the canvas to the screen and lays out its tree where anything changed.</summary>
     internal void UpdateLayout(Screen screen)
     {
-        Scale = screen.Height / ReferenceResolution.Y;
-        Size = new Vector2(screen.Width / Scale, ReferenceResolution.Y);
+        Scale = MathF.Min(screen.Height / ReferenceResolution.Y, screen.Width / ReferenceResolution.X);
+        Size = new Vector2(screen.Width / Scale, screen.Height / Scale);
         var root = RectTransform;
         root.Stretch();
         root.Pivot = Vector2.Zero;

@@ -97,7 +97,7 @@ public static class ArtCatalog
     }
 
     private static DrawingPen Silhouette(VectorDrawing drawing) =>
-        new(drawing, recolour: c =>
+        new(drawing, recolor: c =>
         {
             // Keeps the picture's light and shade (its outlines stay darker) in the greys of a locked item.
             var light = ((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B)) / 255f;

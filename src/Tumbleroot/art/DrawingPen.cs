@@ -9,14 +9,14 @@ namespace Tumbleroot.Art;
 /// </summary>
 public sealed class DrawingPen
 {
-    private readonly Func<Rgba32, Rgba32>? _recolour;
+    private readonly Func<Rgba32, Rgba32>? _recolor;
 
-    public DrawingPen(VectorDrawing drawing, Vector2 offset = default, float scale = 1f, Func<Rgba32, Rgba32>? recolour = null)
+    public DrawingPen(VectorDrawing drawing, Vector2 offset = default, float scale = 1f, Func<Rgba32, Rgba32>? recolor = null)
     {
         Drawing = drawing ?? throw new ArgumentNullException(nameof(drawing));
         Offset = offset;
         Scale = scale;
-        _recolour = recolour;
+        _recolor = recolor;
     }
 
     /// <summary>The outline width of the house style, in drawing units before scaling.</summary>
@@ -29,13 +29,13 @@ public sealed class DrawingPen
     public float Scale { get; }
 
     /// <summary>A pen drawing into the same picture, moved by <paramref name="offset"/> and scaled by <paramref name="scale"/>.</summary>
-    public DrawingPen At(Vector2 offset, float scale = 1f) => new(Drawing, P(offset), Scale * scale, _recolour);
+    public DrawingPen At(Vector2 offset, float scale = 1f) => new(Drawing, P(offset), Scale * scale, _recolor);
 
     public Vector2 P(Vector2 point) => Offset + (point * Scale);
 
     public Vector2 P(float x, float y) => P(new Vector2(x, y));
 
-    public Rgba32 C(Rgba32 color) => _recolour is null ? color : _recolour(color);
+    public Rgba32 C(Rgba32 color) => _recolor is null ? color : _recolor(color);
 
     public ShapeFill Solid(Rgba32 color) => ShapeFill.Solid(C(color));
 

@@ -51,11 +51,11 @@ internal static class SweetFoods
     {
         pen.Blob(Vector2.Zero, new Vector2(0.46f, 0.4f), Palette.Hex("#D4A373"));
         pen.Shape(Contours.Scallop(new Vector2(0, 0.03f), 0.37f, 9, 0.07f), Palette.Hex("#FF8FC7"), outline: false, gloss: true);
-        var colours = new[] { Palette.Sky, Palette.Gold, Palette.Mint, Rgba(), Palette.Lilac };
+        var colors = new[] { Palette.Sky, Palette.Gold, Palette.Mint, Rgba(), Palette.Lilac };
         var i = 0;
         foreach (var spot in new Vector2[] { new(-0.22f, 0.14f), new(0.2f, 0.2f), new(0.25f, -0.1f), new(-0.1f, -0.25f), new(-0.27f, -0.08f), new(0.06f, 0.27f), new(0.1f, -0.26f) })
         {
-            pen.Box(spot, new Vector2(0.08f, 0.025f), 0.012f, colours[i % colours.Length], rotation: i * 1.1f, outline: false);
+            pen.Box(spot, new Vector2(0.08f, 0.025f), 0.012f, colors[i % colors.Length], rotation: i * 1.1f, outline: false);
             i++;
         }
 

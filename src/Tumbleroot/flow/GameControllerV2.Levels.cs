@@ -1,5 +1,6 @@
 using Tumbleroot.Data;
 using Tumbleroot.Gut;
+using Tumbleroot.Gut.Levels;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rope;
@@ -15,6 +16,9 @@ public sealed partial class GameControllerV2
     public const int LevelLayer = 9;
 
     private const string FreeGroupPrefix = "skip";
+
+    // Ids whose level file failed the start-up check or its load; they are skipped, never shown without a gut.
+    private readonly HashSet<int> _unplayableLevels = [];
 
     /// <summary>The loaded template's start parameter; 0 without a level.</summary>
     public float GetStartMu() => _currentLevelInstance?.StartMu ?? 0f;
@@ -34,6 +38,7 @@ public sealed partial class GameControllerV2
         _currentLevel = level;
         Parts.CollectionButton.SetActive(true);
         Parts.SettingsButton.SetActive(true);
+        Parts.StarBar.SceneObject.SetActive(false);
         _currentLevelInstance = InstantiateLevel(level.PrefabPath);
         if (_currentLevelInstance is not null)
         {
@@ -70,6 +75,11 @@ public sealed partial class GameControllerV2
         if (_currentLevelInstance is not null)
         {
             PinRopeGroups(_currentLevelInstance);
+        }
+        else
+        {
+            // Without a gut no level may start, so no food is offered to swallow.
+            Parts.FoodItemsLayoutGroup.Clear();
         }
 
         _startStamp = DateTime.MinValue;
@@ -162,17 +172,51 @@ public sealed partial class GameControllerV2
         }
     }
 
-    // A level missing from the table keeps the menu as it is; the shipped table holds every id.
+    /// <summary>
+    /// Loads level <paramref name="id"/> (the save's current id). A level that is not in the table or whose file
+    /// cannot be played is skipped as a lost level would be, numbers and all, until a good one loads; should none
+    /// be left, the menu stays without a gut and offers no food.
+    /// </summary>
     private void LoadLevelById(int id)
     {
-        if (LevelCatalog.Find(_actualGd, id) is { } level)
+        var save = RequireSave();
+        for (var tries = 0; tries < LevelNumbers.LastLevelId; tries++)
         {
-            LoadLevel(level);
+            if (!_unplayableLevels.Contains(id) && LevelCatalog.Find(_actualGd, id) is { } level)
+            {
+                LoadLevel(level);
+                if (_currentLevelInstance is not null)
+                {
+                    return;
+                }
+
+                _unplayableLevels.Add(id);
+            }
+
+            var next = LevelNumbers.Advance(new LevelPosition(id, save.CurrentLevelIdTotal));
+            Log.Error($"Level {id} cannot be played; going on to level {next.Id}");
+            next.WriteTo(save);
+            id = next.Id;
         }
-        else
+
+        Log.Error("No level of the game can be played; the menu offers no food");
+    }
+
+    /// <summary>
+    /// Reads and checks every level file of the table once, so a bad one is known before the player reaches it;
+    /// false when not one of them can be played.
+    /// </summary>
+    private bool CheckLevelFiles(Platform.Resources.ResourceStore resources)
+    {
+        foreach (var level in _actualGd.Levels)
         {
-            Log.Error($"Level {id} is not in the level table");
+            if (!LevelTemplateLoader.IsPlayable(resources, level.Prefab ?? string.Empty))
+            {
+                _unplayableLevels.Add(level.Id);
+            }
         }
+
+        return _actualGd.Levels.Any(l => !_unplayableLevels.Contains(l.Id));
     }
 
     private LevelPrefabDescriptor? InstantiateLevel(string prefabPath)

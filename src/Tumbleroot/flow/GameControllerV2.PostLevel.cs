@@ -28,23 +28,23 @@ public sealed partial class GameControllerV2
         var alphaStep = 1f / frames;
         var sizeStep = FadeZoom / frames;
         var blackout = Parts.Blackout;
-        var colour = new Vector4(0, 0, 0, 0);
-        SetBlackout(colour, shown: true);
+        var color = new Vector4(0, 0, 0, 0);
+        SetBlackout(color, shown: true);
 
         // A swallow arrives in a physics step; the fade's steps fall in the frames that are drawn, one apart.
         yield return null;
         for (var i = 0; i < frames; i++)
         {
-            colour.W += alphaStep;
-            SetBlackout(colour, shown: true);
+            color.W += alphaStep;
+            SetBlackout(color, shown: true);
             Parts.MainCamera.OrthographicSize -= sizeStep;
             Parts.MainCamera.Transform.Position -= new Vector3(0, FadeSinkPerFrame, 0);
 
             yield return null;
         }
 
-        colour.W = 1f;
-        SetBlackout(colour, shown: true);
+        color.W = 1f;
+        SetBlackout(color, shown: true);
         Parts.CollectionButton.SetActive(false);
         Parts.SettingsButton.SetActive(false);
         PrepareGutBackground();
@@ -53,13 +53,13 @@ public sealed partial class GameControllerV2
 
         for (var i = 0; i < frames; i++)
         {
-            colour.W -= alphaStep;
-            SetBlackout(colour, shown: true);
+            color.W -= alphaStep;
+            SetBlackout(color, shown: true);
             yield return null;
         }
 
-        colour.W = 0f;
-        SetBlackout(colour, shown: false);
+        color.W = 0f;
+        SetBlackout(color, shown: false);
         SetMonsterAnimatorTrigger(MonsterTriggers.Idle);
         var save = RequireSave();
         save.LastPlayedLevel = save.CurrentLevelIdTotal;
@@ -130,6 +130,9 @@ public sealed partial class GameControllerV2
         }
 
         NextLevel();
+
+        // Entered now (an improvement was already cleared by the entry); the next level's choices have seen it.
+        save.CurrentLevelStars = 0;
     }
 
     /// <summary>Starts the bulge on the loaded level's rope at its start parameter.</summary>

@@ -38,7 +38,14 @@ public sealed partial class GameControllerV2
         attribution.AddSessionCallbackParameter(GameEvents.StandingExperimentConfig, $"{name}_{group}");
     }
 
-    // The SDK answers on the main thread; the three user properties go out once both answers are in.
+    /// <summary>Physics steps start-up waits for the attribution answers before it reports without them.</summary>
+    public const int AttributionWaitSteps = 250;
+
+    /// <summary>The three user properties have gone to the analytics service.</summary>
+    public bool UserPropertiesSet { get; private set; }
+
+    // The SDK answers on the main thread; the three user properties go out once both answers are in, and start-up
+    // holds its first reports until then (WaitForRemoteConfig), so every report carries them.
     private void ReadAttribution()
     {
         var attribution = Services.Attribution;
@@ -53,6 +60,7 @@ public sealed partial class GameControllerV2
                 analytics.SetUserProperty(GameEvents.UserNetwork, _adjustNetwork);
                 analytics.SetUserProperty(GameEvents.UserCampaign, _adjustCampaign);
                 analytics.SetUserProperty(GameEvents.UserAdid, _adid);
+                UserPropertiesSet = true;
             });
         });
     }
@@ -80,7 +88,7 @@ public sealed partial class GameControllerV2
 
         if (Milestones.AnalyticsEvent(runningLevel) is { } name)
         {
-            SendFirebaseEvent(name);
+            SendFirebaseEvent(name, new EventParameter(GameEvents.LevelParameter, (long)runningLevel));
         }
     }
 

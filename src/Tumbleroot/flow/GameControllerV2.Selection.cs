@@ -1,3 +1,4 @@
+using Tumbleroot.Data;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
@@ -93,7 +94,7 @@ public sealed partial class GameControllerV2
         var save = RequireSave();
         SetMonsterAnimatorTrigger(MonsterTriggers.Eat);
         SoundManager.PlaySound(GameSounds.Swallow, GameSounds.EffectVolume);
-        save.CurrentFoodId = food.Id;
+        HandPendingResultTo(save, food.Id);
         Parts.BulgeLook.SetFood(Array.Find(_actualGdNew.FoodData, f => f.Id == food.Id));
         StartRoutine(ProceedToLevel());
         var counts = SwallowCounts.Take(save, _actualGdNew);
@@ -102,6 +103,19 @@ public sealed partial class GameControllerV2
         {
             _unlockedFoodCount = foods;
         }
+    }
+
+    // A result still waiting to be entered belongs to the food that earned it: it is entered for that food (it only
+    // ever raises a best), and the new food starts with none, so a focus loss inside its level credits it nothing.
+    private static void HandPendingResultTo(SaveData save, string foodId)
+    {
+        if (save.CurrentLevelStars > 0 && !string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
+        {
+            save.AddCollectionItem(save.CurrentActiveMonster, save.CurrentFoodId, save.CurrentLevelStars);
+        }
+
+        save.CurrentLevelStars = 0;
+        save.CurrentFoodId = foodId;
     }
 
     // The old monster goes at once, so the new one is the only monster under the spot; it shows once its foods are offered.

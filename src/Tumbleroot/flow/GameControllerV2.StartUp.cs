@@ -1,6 +1,6 @@
 using System.Collections;
 using Tumbleroot.Data;
-using Tumbleroot.Gut.LevelTemplates;
+using Tumbleroot.Gut.Levels;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.UI;
@@ -40,6 +40,12 @@ public sealed partial class GameControllerV2
         }
 
         LoadContent(Services.Resources);
+        if (!CheckLevelFiles(Services.Resources))
+        {
+            StartUpFailure = "No level file under Resources/Levels can be played. Reinstall the game.";
+            Log.Error(StartUpFailure);
+            return;
+        }
 
         var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
         _isFirstLaunch = save is null;
@@ -85,9 +91,16 @@ public sealed partial class GameControllerV2
 
     private IEnumerator WaitForRemoteConfig()
     {
-        while (_remoteConfigTask is { IsCompleted: false })
+        var attributionWait = 0;
+        while (_remoteConfigTask is { IsCompleted: false } || (!UserPropertiesSet && attributionWait < AttributionWaitSteps))
         {
+            attributionWait += UserPropertiesSet ? 0 : 1;
             yield return Wait.PhysicsStep;
+        }
+
+        if (!UserPropertiesSet)
+        {
+            Log.Warning("The attribution service has not answered; start-up goes on without its data");
         }
 
         var save = _saveData!;

@@ -2,11 +2,12 @@ using Tumbleroot.Data;
 
 namespace Tumbleroot.Flow;
 
-/// <summary>The stars of a won level from its clear percentage; every level is rated by the difficulty record with id 3.</summary>
+/// <summary>
+/// The stars of a won level from its clear percentage; every level is rated by the difficulty record
+/// <see cref="TumblerootGameData.RatingDifficultyId"/>.
+/// </summary>
 public static class LevelRating
 {
-    public const int DifficultyId = 3;
-
     /// <summary>1 to 3 stars: a won level never gets none. Without the record every win is worth one star.</summary>
     public static int Stars(float clearPercentage, DifficultyLevelData? difficulty)
     {
@@ -23,6 +24,6 @@ public static class LevelRating
     public static DifficultyLevelData? DifficultyOf(TumblerootGameData gd)
     {
         ArgumentNullException.ThrowIfNull(gd);
-        return Array.Find(gd.DifficultyLevels, d => d.Id == DifficultyId);
+        return Array.Find(gd.DifficultyLevels, d => d.Id == TumblerootGameData.RatingDifficultyId);
     }
 }

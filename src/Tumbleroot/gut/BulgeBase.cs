@@ -44,15 +44,10 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     private protected float _mouseZ;
     private protected int _pointCount;
     private protected ColorGradient _gradient;
-    private protected ColorGradient _greenGradient;
     private SoundInstance? _flatulenceBackSound;
     private protected bool _isFlatulating;
     private protected int _lastClosest;
-    private protected float[] _particleTimesRight = [];
-    private protected float[] _particleTimesLeft = [];
-    private protected float[] _particleAlphas = [];
-    private protected float[] _greenTimersRight = [];
-    private protected float[] _greenTimersLeft = [];
+    private protected WallColoring _walls = new(0, 0, 0.25f);
 
     public RopeSolver? Solver { get => _solver; set => _solver = value; }
 
@@ -97,11 +92,14 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     /// <summary>Counted particles of the level (those between the lower rope point and the top at activation).</summary>
     public int PointCount => _pointCount;
 
-    public ReadOnlySpan<float> ParticleTimesLeft => _particleTimesLeft;
+    /// <summary>The walls' colours and the rating of the current journey.</summary>
+    public WallColoring Walls => _walls;
 
-    public ReadOnlySpan<float> ParticleTimesRight => _particleTimesRight;
+    public ReadOnlySpan<float> ParticleTimesLeft => _walls.RedTimersLeft;
 
-    public ReadOnlySpan<float> ParticleAlphas => _particleAlphas;
+    public ReadOnlySpan<float> ParticleTimesRight => _walls.RedTimersRight;
+
+    public ReadOnlySpan<float> ParticleAlphas => _walls.Markers;
 
     public SoundInstance? FlatulenceBackSound => _flatulenceBackSound;
 
@@ -121,13 +119,6 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         _pathSmoother = rope.GetComponent<PathSmoother>();
         _solver = rope.Solver ?? _solver;
 
-        var count = _solver?.LeftColors.Length ?? 0;
-        _particleTimesRight = new float[count];
-        _particleTimesLeft = new float[count];
-        _particleAlphas = new float[count];
-        _greenTimersRight = new float[count];
-        _greenTimersLeft = new float[count];
-
         _ropeParticles.Clear();
         for (var i = 0; i < rope.ParticleCount; i++)
         {
@@ -135,6 +126,7 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         }
 
         _pointCount = CountParticlesInRatedRange();
+        _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, _colorTimer);
         SceneObject.SetActive(true);
         InitializeBlockages(rope);
         SetSpriteColor(_colorSpriteLeft, _gradient.Evaluate(0f));
@@ -173,11 +165,8 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         return camera.ScreenToWorldPoint(new Vector3(pointer.Position, _mouseZ));
     }
 
-    public void SetGradient()
-    {
-        _gradient = new ColorGradient(WallColors.Green, WallColors.Red, _colorTimer);
-        _greenGradient = new ColorGradient(WallColors.White, WallColors.Green, _colorTimer);
-    }
+    /// <summary>The ramp of the bulge's contact glows, from green to red over <see cref="ColorTimer"/>.</summary>
+    public void SetGradient() => _gradient = new ColorGradient(WallColors.Green, WallColors.Red, _colorTimer);
 
     void ITriggerHandler.OnTriggerEnter(Collider other)
     {

@@ -135,7 +135,7 @@ public sealed class BulgeMuController : BulgeBase
         }
 
         UpdatePosition();
-        ColourWalls();
+        ColorWalls();
     }
 
     protected override void OnBulgeTriggerEnter(Collider other)
@@ -261,7 +261,7 @@ public sealed class BulgeMuController : BulgeBase
         return (first, second);
     }
 
-    private void ColourWalls()
+    private void ColorWalls()
     {
         var (c, s2) = FindNearest(Transform.Position);
         _lastClosest = c;
@@ -272,7 +272,7 @@ public sealed class BulgeMuController : BulgeBase
         {
             var dc = Vector3.Distance(Transform.Position, ParticlePosition(c));
             var ds = Vector3.Distance(Transform.Position, ParticlePosition(s2));
-            ColourHalfOutlines(c, s2, dc, ds, 0.01f * _bulgeOffset);
+            ColorHalfOutlines(c, s2, dc, ds, 0.01f * _bulgeOffset);
         }
 
         RefreshStarBar();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Physics;
 
 namespace Tumbleroot.Gut;
@@ -19,7 +20,6 @@ public sealed class FoodBulgeV2 : BulgeBase
     public const float ContactDistance = 0.2f;
     public const float ScrapingSpeed = 2.5f;
     public const float SquareHalfWidth = 0.25f;
-    public const float TouchRayLength = 10f;
     public const int FirstSpriteParticle = 16;
 
     private float _controlledDrag = 5f;
@@ -156,9 +156,9 @@ public sealed class FoodBulgeV2 : BulgeBase
 
         var fast = (_body?.Velocity.Length() ?? 0f) > ScrapingSpeed;
         PaintWalls(c, _isContactRight, _isContactLeft, _isContactRight && fast, _isContactLeft && fast, dt);
-        CarrySaturatedScrape(previousClosest, c);
+        _walls.CarrySaturatedScrape(previousClosest, c, carryLeft: _isContactRight && _lastIsContactRight, carryRight: _isContactLeft && _lastIsContactLeft);
         AlignWithTangent(t);
-        ColourHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
+        ColorHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
         Transform.Position = new Vector3(
             Math.Clamp(p.X, q.X - SquareHalfWidth, q.X + SquareHalfWidth),
             Math.Clamp(p.Y, q.Y - SquareHalfWidth, q.Y + SquareHalfWidth),
@@ -215,41 +215,9 @@ public sealed class FoodBulgeV2 : BulgeBase
         }
     }
 
-    private bool TouchIsOnTappable()
-    {
-        var camera = Host?.MainCamera;
-        var pointer = FingerPointer;
-        if (camera is null || pointer is null)
-        {
-            return false;
-        }
-
-        return PhysicsWorld.Of(World).Raycast(camera, pointer.Position, TouchRayLength, 1 << GutLayers.Tappable, out _);
-    }
-
-    /// <summary>
-    /// When the closest particle moves on during an unbroken scrape of a wall that is already saturated, the new
-    /// particle takes the saturation too, so a fast scrape leaves no gaps between particles.
-    /// </summary>
-    private void CarrySaturatedScrape(int previousClosest, int c)
-    {
-        if (previousClosest == c || previousClosest < 0 || previousClosest >= _particleTimesRight.Length)
-        {
-            return;
-        }
-
-        if (_isContactLeft && _lastIsContactLeft && _particleTimesRight[previousClosest] == ColorTimer)
-        {
-            _particleTimesRight[c] = ColorTimer;
-            _particleAlphas[c] = NextMarker(_particleAlphas[c], scrapingLeft: false, scrapingRight: true);
-        }
-
-        if (_isContactRight && _lastIsContactRight && _particleTimesLeft[previousClosest] == ColorTimer)
-        {
-            _particleTimesLeft[c] = ColorTimer;
-            _particleAlphas[c] = NextMarker(_particleAlphas[c], scrapingLeft: true, scrapingRight: false);
-        }
-    }
+    // The pointer router's hit test says whether a tappable blockage lies under the finger; without a router nothing is tappable.
+    private bool TouchIsOnTappable() =>
+        FingerPointer is { } pointer && World.TryGetSystem<PointerEventRouter>() is { } router && router.HitTest(pointer.Position).IsOverTappable;
 
     private float SeamValue(Vector3 q, float dist)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Particles;
 using Tumbleroot.Platform.Physics;
@@ -17,6 +18,7 @@ public sealed class EmojiController : Component
     private float _t;
     private float _activation;
     private Random? _random;
+    private Vector3? _lastPosition;
 
     public PhysicsBody? WatchedBody { get; set; }
 
@@ -50,6 +52,9 @@ public sealed class EmojiController : Component
     /// <summary>Seconds of physics time until the next burst.</summary>
     public float Activation => _activation;
 
+    /// <summary>The speed that chose <see cref="LastEmoji"/>.</summary>
+    public float LastSpeed { get; private set; }
+
     /// <summary>Fixes the random waits, for reproducible runs.</summary>
     public int? Seed { get; set; }
 
@@ -73,6 +78,8 @@ public sealed class EmojiController : Component
         _ => null,
     };
 
+    protected override void OnEnable() => _lastPosition = null;
+
     protected override void OnStart()
     {
         _random = Seed is { } seed ? new Random(seed) : new Random();
@@ -82,12 +89,14 @@ public sealed class EmojiController : Component
     protected override void OnPhysicsStep()
     {
         _t += World.Time.DeltaTime;
-        if (WatchedBody is not { } body || _t < _activation)
+        var speed = WatchedBody is { } watched ? SpeedOf(watched) : 0f;
+        if (WatchedBody is null || _t < _activation)
         {
             return;
         }
 
-        var emoji = EmojiChoice.ForSpeed(body.Velocity.Length());
+        var emoji = EmojiChoice.ForSpeed(speed);
+        LastSpeed = speed;
         var sprite = SpriteOf(emoji);
         if (Mat1 is not null && sprite is not null)
         {
@@ -103,6 +112,18 @@ public sealed class EmojiController : Component
         ParticleSystem?.Play();
         _t = 0f;
         _activation = NextWait();
+    }
+
+    // A body that its controller moves by hand (the rope-parameter bulge) has no velocity of its own; its speed is
+    // then how far it went since the last step. A re-enabled emitter starts measuring afresh, so a bulge put back
+    // at the gut's start does not read as a leap.
+    private float SpeedOf(PhysicsBody body)
+    {
+        var position = body.Transform.Position;
+        var moved = _lastPosition is { } last ? Vector3.Distance(position, last) / World.Time.DeltaTime : 0f;
+        _lastPosition = position;
+        var velocity = body.Velocity.Length();
+        return velocity > 0f ? velocity : moved;
     }
 
     private float NextWait()

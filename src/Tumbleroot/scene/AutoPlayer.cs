@@ -98,6 +98,11 @@ public sealed class AutoPlayer : Component
         {
             Steer(controller, bulge, level);
         }
+        else if (_holding)
+        {
+            // The finger that steered the last level's bulge is still down; a food is only picked up by a fresh press.
+            Release();
+        }
         else if (SwallowsFood)
         {
             DragFirstFood(controller);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -20,14 +21,14 @@ internal static class DeveloperPanel
         var topLeft = new Vector2(0f, 1f);
         var back = UiParts.Image("Go To Level", canvas.Transform, null, new Vector4(1f, 1f, 1f, 0.85f));
         back.RectTransform.Place(topLeft, FieldPosition, FieldSize);
-        var text = UiParts.Text("Text", back.Transform, string.Empty, 48f, UiParts.Colour(Palette.Title));
+        var text = UiParts.Text("Text", back.Transform, string.Empty, 48f, UiParts.Color(Palette.Title));
         text.ParseTags = false;
         var field = back.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.ContentType = InputContentType.DigitsOnly;
         field.CharacterLimit = 2;
 
-        var hint = UiParts.Text("Keys", canvas.Transform, KeysHint, 30f, UiParts.Colour(Palette.Title));
+        var hint = UiParts.Text("Keys", canvas.Transform, KeysHint, 30f, UiParts.Color(Palette.Title));
         hint.HorizontalAlignment = HorizontalAlignment.Left;
         hint.RectTransform.Place(topLeft, HintPosition, HintSize);
         return (canvas, field);

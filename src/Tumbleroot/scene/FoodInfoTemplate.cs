@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
@@ -19,7 +20,7 @@ public static class FoodInfoTemplate
 
         var badge = RectTransform.Create("Badge", root.Transform);
         badge.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -SceneLayout.FoodBadgeDrop), root.SizeDelta);
-        var gold = UiParts.Colour(Palette.Gold);
+        var gold = UiParts.Color(Palette.MenuGold);
         view._stars = Enumerable.Range(0, StarImages).Select(i =>
         {
             var star = UiParts.Image($"Star {i + 1}", badge.Transform, sprites.Star, sprites.Star is null ? gold : Vector4.One);
@@ -29,7 +30,7 @@ public static class FoodInfoTemplate
             return star;
         }).ToArray();
 
-        var mint = UiParts.Colour(Palette.Mint);
+        var mint = UiParts.Color(Palette.MenuMint);
         view._newIcon = UiParts.Image("New", badge.Transform, sprites.NewMark, sprites.NewMark is null ? mint : Vector4.One);
         view._newIcon.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, SceneLayout.FoodNewIconSize);
         view._newIcon.RaycastTarget = false;

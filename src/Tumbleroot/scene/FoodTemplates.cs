@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Data;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
@@ -46,8 +47,8 @@ public static class FoodTemplates
         item._rigidbody = body;
         template.AddComponent<CircleCollider>().Radius = SceneLayout.FoodRadius;
 
-        var fill = Colour(food.CreamColor, Palette.Gold);
-        var ring = Colour(food.PoopColor, Palette.FunnelBody);
+        var fill = Color(food.CreamColor, Palette.MenuGold);
+        var ring = Color(food.PoopColor, Palette.FunnelBody);
         template.AddComponent<ShapeRenderer>().Drawing = MenuArt.Food(food.Id!, fill, ring, SceneLayout.FoodRadius);
         var icon = new SceneObject(FoodItem.IconName);
         icon.Transform.SetParent(template.Transform, keepWorldPose: false);
@@ -55,6 +56,6 @@ public static class FoodTemplates
         return item;
     }
 
-    private static Rgba32 Colour(ColorWrapper? colour, Rgba32 fallback) =>
-        colour is null ? fallback : Rgba32.FromVector(colour.Color);
+    private static Rgba32 Color(ColorWrapper? color, Rgba32 fallback) =>
+        color is null ? fallback : Rgba32.FromVector(color.Color);
 }

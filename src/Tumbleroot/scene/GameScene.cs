@@ -1,10 +1,14 @@
+using Tumbleroot.Art;
 using Tumbleroot.Flow;
+using Tumbleroot.Gut;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
+using Tumbleroot.Platform.Particles;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.Presentation;
 
 namespace Tumbleroot.Scene;
 
@@ -26,7 +30,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(services);
         if (world.TryGetSystem<Pointer>() is { } pointer)
         {
-            PointerEventRouter.Of(world, pointer);
+            // A press on a plug or a door taps it; the free-body bulge asks the router and does not start a drag there.
+            PointerEventRouter.Of(world, pointer).TapMask = 1 << GutLayers.Tappable;
         }
 
         UiSystem.Of(world);
@@ -45,6 +50,12 @@ public static class GameScene
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
         var foods = FoodTemplates.Build(services.Resources);
+
+        var emojis = EmojiBursts.Build(gut.FoodBulge.SceneObject, SceneLayout.BulgeEmojiOffset, textures is null ? null : EmojiSprites.Bake(textures));
+        emojis.WatchedBody = gut.FoodBulge.Body;
+
+        // The camera follows the bulge, so its emojis rise with it rather than being left behind above the screen.
+        emojis.ParticleSystem!.SimulationSpace = SimulationSpace.Local;
 
         world.Add(camera.SceneObject);
         world.CreateObject("Application Events").AddComponent<ApplicationEventLogger>();
@@ -115,6 +126,9 @@ public static class GameScene
         cameraObject.Transform.Position = SceneLayout.CameraMenuPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = SceneLayout.CameraMenuSize;
+
+        // Framed for the interface's 9:16; a narrower window shows more above and below, never less across.
+        camera.NarrowestAspect = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
         camera.Depth = CameraDepth;
         camera.BackgroundColor = Palette.SkyTop.ToVector();
         return camera;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Scene;
@@ -8,7 +9,7 @@ internal static class HouseAdArt
 {
     public static VectorDrawing CountdownBadge() =>
         new VectorDrawing("ad countdown")
-            .Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Linear(new(0, 0.46f), new(0, -0.46f), MenuArt.Lighter(Palette.Gold, 0.4f), Palette.Gold)).WithOutline(Palette.GoldEdge, 0.06f));
+            .Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Linear(new(0, 0.46f), new(0, -0.46f), MenuArt.Lighter(Palette.MenuGold, 0.4f), Palette.MenuGold)).WithOutline(Palette.MenuGoldEdge, 0.06f));
 
     public static VectorDrawing CloseButton()
     {

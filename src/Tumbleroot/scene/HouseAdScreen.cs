@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -29,10 +30,10 @@ internal static class HouseAdScreen
     public static HouseAdOverlay Build(World world, ITextureFactory? textures)
     {
         var canvas = UiParts.Canvas("Ad Canvas", SortOrder);
-        var panel = UiParts.Image("Ad Backdrop", canvas.Transform, null, UiParts.Colour(Palette.SplashBack));
+        var panel = UiParts.Image("Ad Backdrop", canvas.Transform, null, UiParts.Color(Palette.SplashBack));
         panel.RectTransform.Stretch();
         var centre = new Vector2(0.5f, 0.5f);
-        var title = UiParts.Text("Ad Title", panel.Transform, ScreenCovers.Title, 120f, UiParts.Colour(Palette.Title));
+        var title = UiParts.Text("Ad Title", panel.Transform, ScreenCovers.Title, 120f, UiParts.Color(Palette.Title));
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1000f, 200f));
         title.RaycastTarget = false;
 
@@ -45,26 +46,26 @@ internal static class HouseAdScreen
         food.PreserveAspect = true;
         food.RaycastTarget = false;
 
-        var track = UiParts.Image("Ad Progress Track", panel.Transform, null, UiParts.Colour(Palette.White));
+        var track = UiParts.Image("Ad Progress Track", panel.Transform, null, UiParts.Color(Palette.White));
         track.RectTransform.Place(new Vector2(0.5f, 0f), ProgressPosition, ProgressSize);
         track.RaycastTarget = false;
-        var progress = UiParts.Image("Ad Progress", track.Transform, null, UiParts.Colour(Palette.BadgePink));
+        var progress = UiParts.Image("Ad Progress", track.Transform, null, UiParts.Color(Palette.BadgePink));
         progress.RectTransform.Stretch();
         progress.FillMethod = FillMethod.Horizontal;
         progress.RaycastTarget = false;
 
         var topRight = Vector2.One;
-        var badge = UiParts.Image("Ad Countdown", panel.Transform, Bake(textures, HouseAdArt.CountdownBadge()), UiParts.Colour(Palette.Gold));
+        var badge = UiParts.Image("Ad Countdown", panel.Transform, Bake(textures, HouseAdArt.CountdownBadge()), UiParts.Color(Palette.MenuGold));
         badge.RectTransform.Place(topRight, CornerMargin - new Vector2(BadgeSize.X + 30f, 0f), BadgeSize, topRight);
         badge.RaycastTarget = false;
-        var countdown = UiParts.Text("Ad Countdown Label", badge.Transform, "5", 80f, UiParts.Colour(Palette.Title));
+        var countdown = UiParts.Text("Ad Countdown Label", badge.Transform, "5", 80f, UiParts.Color(Palette.Title));
         countdown.RaycastTarget = false;
 
-        var close = UiParts.Button("Ad Close", panel.Transform, Bake(textures, HouseAdArt.CloseButton()), UiParts.Colour(Palette.Title));
+        var close = UiParts.Button("Ad Close", panel.Transform, Bake(textures, HouseAdArt.CloseButton()), UiParts.Color(Palette.Title));
         close.GetComponent<RectTransform>()!.Place(topRight, CornerMargin, BadgeSize, topRight);
         if (textures is null)
         {
-            UiParts.Text("Ad Close Label", close.Transform, "X", 80f, UiParts.Colour(Palette.White)).RaycastTarget = false;
+            UiParts.Text("Ad Close Label", close.Transform, "X", 80f, UiParts.Color(Palette.White)).RaycastTarget = false;
         }
 
         panel.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Scene;
@@ -23,8 +24,8 @@ public static class MenuArt
         var half = size / 2f;
         Vector2[] cone = [new(-half.X, half.Y * 0.55f), new(half.X, half.Y * 0.55f), new(half.X * 0.28f, -half.Y), new(-half.X * 0.28f, -half.Y)];
         return new VectorDrawing("funnel")
-            .Add(VectorShape.Polygon(cone, ShapeFill.Linear(new(-half.X, 0), new(half.X, 0), Palette.FunnelRim, Palette.FunnelBody)).WithOutline(Palette.Outline, OutlineWidth))
-            .Add(VectorShape.Ellipse(new(0, half.Y * 0.55f), new(half.X * 1.08f, half.Y * 0.42f), ShapeFill.Solid(Palette.FunnelRim)).WithOutline(Palette.Outline, OutlineWidth))
+            .Add(VectorShape.Polygon(cone, ShapeFill.Linear(new(-half.X, 0), new(half.X, 0), Palette.FunnelRim, Palette.FunnelBody)).WithOutline(Palette.MenuOutline, OutlineWidth))
+            .Add(VectorShape.Ellipse(new(0, half.Y * 0.55f), new(half.X * 1.08f, half.Y * 0.42f), ShapeFill.Solid(Palette.FunnelRim)).WithOutline(Palette.MenuOutline, OutlineWidth))
             .Add(VectorShape.Ellipse(new(0, half.Y * 0.55f), new(half.X * 0.78f, half.Y * 0.24f), ShapeFill.Solid(Palette.FunnelInside)));
     }
 
@@ -48,7 +49,7 @@ public static class MenuArt
             points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
 
-        return new VectorDrawing("star").Add(VectorShape.Polygon(points, ShapeFill.Linear(new(0, 0.5f), new(0, -0.5f), Lighter(Palette.Gold, 0.4f), Palette.Gold)).WithOutline(Palette.GoldEdge, 0.06f));
+        return new VectorDrawing("star").Add(VectorShape.Polygon(points, ShapeFill.Linear(new(0, 0.5f), new(0, -0.5f), Lighter(Palette.MenuGold, 0.4f), Palette.MenuGold)).WithOutline(Palette.MenuGoldEdge, 0.06f));
     }
 
     /// <summary>The mark of a food never played: a mint disc with a white sparkle.</summary>
@@ -56,7 +57,7 @@ public static class MenuArt
     {
         Vector2[] sparkle = [new(0, 0.34f), new(0.08f, 0.08f), new(0.34f, 0), new(0.08f, -0.08f), new(0, -0.34f), new(-0.08f, -0.08f), new(-0.34f, 0), new(-0.08f, 0.08f)];
         return new VectorDrawing("new")
-            .Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Solid(Palette.Mint)).WithOutline(Palette.MintEdge, 0.06f))
+            .Add(VectorShape.Circle(Vector2.Zero, 0.46f, ShapeFill.Solid(Palette.MenuMint)).WithOutline(Palette.MenuMintEdge, 0.06f))
             .Add(VectorShape.Polygon(sparkle, ShapeFill.Solid(Palette.White)));
     }
 
@@ -96,21 +97,21 @@ public static class MenuArt
     public static VectorDrawing SplashFace()
     {
         var drawing = new VectorDrawing("splash face")
-            .Add(VectorShape.Circle(Vector2.Zero, 2f, ShapeFill.Radial(new(-0.5f, 0.6f), 2.4f, Lighter(Palette.SplashPink, 0.35f), Palette.SplashPink)).WithOutline(Palette.Outline, 0.15f));
+            .Add(VectorShape.Circle(Vector2.Zero, 2f, ShapeFill.Radial(new(-0.5f, 0.6f), 2.4f, Lighter(Palette.SplashPink, 0.35f), Palette.SplashPink)).WithOutline(Palette.MenuOutline, 0.15f));
         foreach (var side in new[] { -1f, 1f })
         {
-            drawing.Add(VectorShape.Circle(new(side * 0.7f, 0.4f), 0.45f, ShapeFill.Solid(Palette.White)).WithOutline(Palette.Outline, 0.06f));
-            drawing.Add(VectorShape.Circle(new((side * 0.7f) + (side * 0.08f), 0.34f), 0.22f, ShapeFill.Solid(Palette.Pupil)));
+            drawing.Add(VectorShape.Circle(new(side * 0.7f, 0.4f), 0.45f, ShapeFill.Solid(Palette.White)).WithOutline(Palette.MenuOutline, 0.06f));
+            drawing.Add(VectorShape.Circle(new((side * 0.7f) + (side * 0.08f), 0.34f), 0.22f, ShapeFill.Solid(Palette.MenuPupil)));
         }
 
-        return drawing.Add(VectorShape.Ellipse(new(0, -0.75f), new(0.6f, 0.42f), ShapeFill.Solid(Palette.Pupil)));
+        return drawing.Add(VectorShape.Ellipse(new(0, -0.75f), new(0.6f, 0.42f), ShapeFill.Solid(Palette.MenuPupil)));
     }
 
-    public static Rgba32 Darker(Rgba32 colour, float keep) =>
-        new((byte)(colour.R * keep), (byte)(colour.G * keep), (byte)(colour.B * keep), colour.A);
+    public static Rgba32 Darker(Rgba32 color, float keep) =>
+        new((byte)(color.R * keep), (byte)(color.G * keep), (byte)(color.B * keep), color.A);
 
-    public static Rgba32 Lighter(Rgba32 colour, float towardWhite) =>
-        new(Mix(colour.R, towardWhite), Mix(colour.G, towardWhite), Mix(colour.B, towardWhite), colour.A);
+    public static Rgba32 Lighter(Rgba32 color, float towardWhite) =>
+        new(Mix(color.R, towardWhite), Mix(color.G, towardWhite), Mix(color.B, towardWhite), color.A);
 
     private static VectorDrawing Tile(string name) =>
         new VectorDrawing(name).Add(VectorShape.RoundedRectangle(Vector2.Zero, new(0.9f, 0.9f), 0.24f, ShapeFill.Linear(new(0, 0.45f), new(0, -0.45f), Lighter(Palette.ButtonLilac, 0.25f), Palette.ButtonLilac)).WithOutline(Palette.ButtonLilacEdge, 0.06f));

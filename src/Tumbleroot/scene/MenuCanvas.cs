@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.UI;
 
 namespace Tumbleroot.Scene;
@@ -27,14 +28,14 @@ internal sealed class MenuCanvas
     {
         var canvas = UiParts.Canvas("Menu Canvas", SortOrder);
         var top = new Vector2(0.5f, 1f);
-        var badge = UiParts.Image("Level Badge", canvas.Transform, sprites.LevelBadge, sprites.LevelBadge is null ? UiParts.Colour(Palette.BadgePink) : Vector4.One);
+        var badge = UiParts.Image("Level Badge", canvas.Transform, sprites.LevelBadge, sprites.LevelBadge is null ? UiParts.Color(Palette.BadgePink) : Vector4.One);
         badge.RectTransform.Place(top, SceneLayout.LevelBadgePosition, SceneLayout.LevelBadgeSize);
         badge.PreserveAspect = false;
         badge.RaycastTarget = false;
-        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Colour(Palette.White));
+        var label = UiParts.Text("Level Label", badge.Transform, string.Empty, LabelFontSize, UiParts.Color(Palette.LevelLabelInk));
 
         var margin = SceneLayout.CornerButtonMargin;
-        var lilac = UiParts.Colour(Palette.ButtonLilac);
+        var lilac = UiParts.Color(Palette.ButtonLilac);
         var collection = UiParts.Button("Collection Button", canvas.Transform, sprites.CollectionIcon, lilac);
         collection.GetComponent<RectTransform>()!.Place(Vector2.Zero, margin, SceneLayout.CornerButtonSize);
         var settings = UiParts.Button("Settings Button", canvas.Transform, sprites.SettingsIcon, lilac);

@@ -47,6 +47,12 @@ public static class SceneLayout
     /// <summary>About the gut's width, as the controllers' tuning expects.</summary>
     public const float BulgeRadius = 0.4f;
 
+    /// <summary>
+    /// The emoji bursts rise from just above the bulge and in front of the gut, where the player is looking; the
+    /// bulge is hidden in the menu, so they only come during a level.
+    /// </summary>
+    public static readonly Vector3 BulgeEmojiOffset = new(0f, 0.5f, -1f);
+
     /// <summary>In the gut's plane, where the exit and the blockages meet it.</summary>
     public const float BulgeDepth = 0f;
 

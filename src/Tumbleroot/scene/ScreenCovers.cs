@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
 
@@ -30,7 +31,7 @@ internal static class ScreenCovers
     public static SceneObject Splash(MenuSprites sprites)
     {
         var canvas = UiParts.Canvas("Splash", SplashSortOrder);
-        UiParts.Image("Splash Back", canvas.Transform, null, UiParts.Colour(Palette.SplashBack)).RectTransform.Stretch();
+        UiParts.Image("Splash Back", canvas.Transform, null, UiParts.Color(Palette.SplashBack)).RectTransform.Stretch();
         var centre = new Vector2(0.5f, 0.5f);
         if (sprites.SplashFace is not null)
         {
@@ -38,7 +39,7 @@ internal static class ScreenCovers
             face.RectTransform.Place(centre, new Vector2(0, 120f), FaceSize);
         }
 
-        var title = UiParts.Text("Splash Title", canvas.Transform, Title, TitleFontSize, UiParts.Colour(Palette.Title));
+        var title = UiParts.Text("Splash Title", canvas.Transform, Title, TitleFontSize, UiParts.Color(Palette.Title));
         title.RectTransform.Place(centre, TitlePosition, TitleSize);
         return canvas.SceneObject;
     }

@@ -17,17 +17,17 @@ internal static class UiParts
         return canvas;
     }
 
-    public static Image Image(string name, Transform parent, Sprite? sprite, Vector4 colour)
+    public static Image Image(string name, Transform parent, Sprite? sprite, Vector4 color)
     {
         var rect = RectTransform.Create(name, parent);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
-        image.Color = colour;
+        image.Color = color;
         image.PreserveAspect = sprite is not null;
         return image;
     }
 
-    public static RichText Text(string name, Transform parent, string text, float size, Vector4 colour)
+    public static RichText Text(string name, Transform parent, string text, float size, Vector4 color)
     {
         var rect = RectTransform.Create(name, parent);
         rect.Stretch();
@@ -35,19 +35,19 @@ internal static class UiParts
         label.Text = text;
         label.FontSize = size;
         label.FontId = 1;
-        label.Color = colour;
+        label.Color = color;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         return label;
     }
 
-    public static Button Button(string name, Transform parent, Sprite? icon, Vector4 plainColour)
+    public static Button Button(string name, Transform parent, Sprite? icon, Vector4 plainColor)
     {
-        var image = Image(name, parent, icon, icon is null ? plainColour : Vector4.One);
+        var image = Image(name, parent, icon, icon is null ? plainColor : Vector4.One);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;
     }
 
-    public static Vector4 Colour(Rgba32 colour) => colour.ToVector();
+    public static Vector4 Color(Rgba32 color) => color.ToVector();
 }

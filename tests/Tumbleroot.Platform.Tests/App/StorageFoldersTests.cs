@@ -18,6 +18,51 @@ public class StorageFoldersTests
     }
 
     [Theory]
+    [InlineData("file")]
+    [InlineData("file/inside")]
+    [InlineData("/proc/tumbleroot-data")]
+    public void An_unusable_data_folder_is_named_in_one_line_and_nothing_is_written(string dataDir)
+    {
+        var work = Directory.CreateTempSubdirectory("tumbleroot-folders-").FullName;
+        try
+        {
+            var file = Path.Combine(work, "file");
+            File.WriteAllText(file, "kept");
+            var path = Path.IsPathRooted(dataDir) ? dataDir : Path.Combine(work, dataDir);
+            var folders = new StorageFolders(path, Path.Combine(work, "state"));
+
+            var problem = folders.Prepare();
+
+            Assert.NotNull(problem);
+            Assert.Contains(path, problem, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', problem);
+            Assert.Equal("kept", File.ReadAllText(file));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_usable_data_folder_is_created_and_left_empty()
+    {
+        var work = Directory.CreateTempSubdirectory("tumbleroot-folders-").FullName;
+        try
+        {
+            var folders = new StorageFolders(Path.Combine(work, "data", "deep"), Path.Combine(work, "state"));
+
+            Assert.Null(folders.Prepare());
+            Assert.Empty(Directory.GetFileSystemEntries(folders.PersistentDataPath));
+            Assert.True(Directory.Exists(folders.StatePath));
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("ru_RU.UTF-8", SystemLanguage.Russian)]
     [InlineData("en-US", SystemLanguage.English)]
     [InlineData("be", SystemLanguage.Belarusian)]

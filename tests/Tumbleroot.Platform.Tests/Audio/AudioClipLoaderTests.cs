@@ -11,7 +11,7 @@ public sealed class AudioClipLoaderTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("tumbleroot-audio").FullName;
     private readonly ResourceStore _store;
-    private readonly HeadlessAudioBackend _backend = new(new VirtualClock());
+    private readonly SilentAudioBackend _backend = new(new VirtualClock());
     private readonly MemoryLogSink _log = new();
 
     public AudioClipLoaderTests()

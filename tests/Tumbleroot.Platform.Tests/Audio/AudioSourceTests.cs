@@ -7,11 +7,11 @@ public sealed class AudioSourceTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tumbleroot-sources").FullName;
     private readonly HeadlessHost _host = new();
-    private readonly HeadlessAudioBackend _backend;
+    private readonly SilentAudioBackend _backend;
 
     public AudioSourceTests()
     {
-        _backend = new HeadlessAudioBackend(_host.Clock);
+        _backend = new SilentAudioBackend(_host.Clock);
         AudioSystem.Install(_host.World, _backend);
     }
 

@@ -110,6 +110,33 @@ public class PointerEventRouterTests
         Assert.Equal(PointerButton.Secondary, target.LastData!.Button);
     }
 
+    /// <summary>A tap layer object under the point counts whatever lies in front of it, UI included; with no tap layers nothing does.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1 << 25, false, true, "bulge")]
+    [InlineData(0f, 0f, 1 << 25, true, true, "panel")]
+    [InlineData(0f, 0f, 0, false, false, "bulge")]
+    [InlineData(2f, 2f, 1 << 25, false, false, null)]
+    public void The_hit_test_says_whether_a_tappable_lies_under_the_point(float x, float y, int tapMask, bool withUi, bool overTappable, string? target)
+    {
+        var scene = new PointerScene();
+        var plug = scene.Handled("plug", Vector2.Zero, layer: 25).SceneObject;
+        plug.Transform.Position = new Vector3(0, 0, 1);
+        scene.Handled("bulge", Vector2.Zero);
+        if (withUi)
+        {
+            var panel = scene.Host.World.CreateObject("panel");
+            scene.Host.World.AddSystem(new FakeUi(panel, new Vector2(250, 450), new Vector2(350, 550)));
+        }
+
+        var router = PointerEventRouter.Of(scene.Host.World, scene.Host.Pointer);
+        router.TapMask = tapMask;
+        var hit = router.HitTest(ScreenOf(x, y));
+
+        Assert.Equal(overTappable, hit.IsOverTappable);
+        Assert.Equal(target, hit.Target?.Name);
+        Assert.Equal(withUi, hit.IsUi);
+    }
+
     private sealed class PointerScene
     {
         public PointerScene()

@@ -17,6 +17,26 @@ public class CameraTests
     };
 
     [Theory]
+    [InlineData(360, 1000, 6.5f * 0.5625f / 0.36f)]
+    [InlineData(562, 1000, 6.5f * 0.5625f / 0.562f)]
+    [InlineData(600, 1000, 6.5f)]
+    [InlineData(1260, 540, 6.5f)]
+    public void Below_its_narrowest_aspect_the_camera_keeps_the_width_and_shows_more_height(int width, int height, float halfHeight)
+    {
+        var host = new HeadlessHost(width, height);
+        var camera = host.World.CreateObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 6.5f;
+        camera.NarrowestAspect = 0.5625f;
+
+        Assert.Equal(halfHeight, camera.ViewHalfHeight, 3);
+        Assert.Equal(halfHeight, camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, 0)).Y - camera.Transform.Position.Y, 3);
+        var shownWidth = camera.ViewportToWorldPoint(Vector3.One).X - camera.ViewportToWorldPoint(Vector3.Zero).X;
+        Assert.InRange(shownWidth, (2 * 6.5f * 0.5625f) - 0.01f, float.MaxValue);
+        var corner = camera.WorldToScreenPoint(camera.ViewportToWorldPoint(Vector3.One));
+        Assert.Equal((width, height), ((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y)));
+    }
+
+    [Theory]
     [MemberData(nameof(Windows))]
     public void Conversions_round_trip_and_frame_the_view(int width, int height, float size, float x, float y, float rectX)
     {

@@ -34,6 +34,23 @@ public class CanvasScalingTests
         AssertRect(new PixelRect((width - (100 * s)) / 2, (height - (50 * s)) / 2, 100 * s, 50 * s), scaled.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(360, 1000, 1f / 3f, 3000f)]     // narrower than 9:16: scaled to the width
+    [InlineData(300, 1000, 300f / 1080f, 3600f)]
+    [InlineData(540, 960, 0.5f, 1920f)]         // exactly 9:16: either way
+    public void A_window_narrower_than_9_16_scales_to_its_width_so_the_reference_width_fits(int width, int height, float scale, float canvasHeight)
+    {
+        var scene = new UiScene(width, height);
+        var right = scene.Element("right").Place(new Vector2(1f, 0.5f), new Vector2(-540, 0), new Vector2(1080, 100), pivot: new Vector2(0f, 0.5f));
+
+        scene.Ui.UpdateLayout();
+
+        Assert.Equal(scale, scene.Canvas.Scale, 4);
+        Assert.Equal(1080f, scene.Canvas.Size.X, 2);
+        Assert.Equal(canvasHeight, scene.Canvas.Size.Y, 2);
+        Assert.Equal(width / 2f, right.ScreenRect.X, 2);
+    }
+
     [Fact]
     public void A_resized_window_lays_everything_out_again()
     {

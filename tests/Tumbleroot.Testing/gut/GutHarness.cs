@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Levels;
-using Tumbleroot.Gut.LevelTemplates;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
@@ -31,7 +30,8 @@ public sealed class GutHarness : IBulgeHost
         var sounds = new ResourceStore(ResourceStore.DefaultRoot);
         sounds.AddLoader(new AudioClipLoader(AudioSystem.Of(World).Backend));
         SoundManager.Initialize(World, sounds);
-        PointerEventRouter.Of(World, Host.Pointer);
+        Router = PointerEventRouter.Of(World, Host.Pointer);
+        Router.TapMask = 1 << GutLayers.Tappable;
 
         var cameraObject = World.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -90,6 +90,8 @@ public sealed class GutHarness : IBulgeHost
     public World World { get; }
 
     public Camera Camera { get; }
+
+    public PointerEventRouter Router { get; }
 
     public Camera? MainCamera => Camera;
 

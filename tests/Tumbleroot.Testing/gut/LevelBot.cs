@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Platform.Core;
-using Tumbleroot.Platform.Physics;
 
 namespace Tumbleroot.Testing.Gut;
 
@@ -280,7 +279,5 @@ public sealed class LevelBot
         }
     }
 
-    private bool OverTappable(Vector3 world) =>
-        PhysicsWorld.Of(_harness.World).Raycast(_harness.Camera, _harness.ScreenOf(world), FoodBulgeV2.TouchRayLength,
-            1 << GutLayers.Tappable, out _);
+    private bool OverTappable(Vector3 world) => _harness.Router.HitTest(_harness.ScreenOf(world)).IsOverTappable;
 }

@@ -39,8 +39,8 @@ public class GameDataContainerTests
     public void Colours_and_star_borders_follow_their_rules()
     {
         Assert.Equal(Vector4.One, new ColorWrapper().Color);
-        Vector4 colour = (ColorWrapper)new Vector4(0.1f, 0.2f, 0.3f, 0.4f);
-        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 0.4f), colour);
+        Vector4 color = (ColorWrapper)new Vector4(0.1f, 0.2f, 0.3f, 0.4f);
+        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 0.4f), color);
         Assert.Throws<InvalidOperationException>(() => new ColorWrapper { rgba = [1, 1] }.Color);
         Assert.Throws<ArgumentNullException>(() => (Vector4)(ColorWrapper)null!);
         var difficulty = new DifficultyLevelData { TwoStar = 65, ThreeStar = 85 };

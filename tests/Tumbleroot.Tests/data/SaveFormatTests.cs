@@ -64,8 +64,8 @@ public class SaveFormatTests
         var egg = (ClassRecord)collections.GetArray()[0]!;
         Assert.Equal("CollectionsData", egg.TypeName.FullName);
         Assert.Equal(["Id", "CollectionColorUi", "RewardedCost", "StarsCost", "CostId", "FoodOnStart", "MaxFoodChoice", "FoodData"], egg.MemberNames);
-        var colour = egg.GetClassRecord("CollectionColorUi")!;
-        Assert.Equal(4, ((SZArrayRecord<float>)colour.GetArrayRecord("rgba")!).GetArray().Length);
+        var color = egg.GetClassRecord("CollectionColorUi")!;
+        Assert.Equal(4, ((SZArrayRecord<float>)color.GetArrayRecord("rgba")!).GetArray().Length);
         var foods = (SZArrayRecord<SerializationRecord>)egg.GetArrayRecord("FoodData")!;
         var food = (ClassRecord)foods.GetArray()[0]!;
         Assert.Equal("CollectionsData+CollectionFoodData", food.TypeName.FullName);

@@ -5,7 +5,7 @@ namespace Tumbleroot.Tests.Flow;
 
 public sealed class LevelRatingTests
 {
-    private static readonly DifficultyLevelData Borders = new() { Id = LevelRating.DifficultyId, TwoStar = 50, ThreeStar = 80 };
+    private static readonly DifficultyLevelData Borders = new() { Id = TumblerootGameData.RatingDifficultyId, TwoStar = 50, ThreeStar = 80 };
 
     [Theory]
     [InlineData(1f, 3)]

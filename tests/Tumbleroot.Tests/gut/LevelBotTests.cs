@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbleroot.Data;
+using Tumbleroot.Flow;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Testing.Gut;
 using Xunit.Abstractions;
@@ -52,23 +53,19 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         var style = freeBody ? LevelBotStyle.FreeBodySloppy : LevelBotStyle.RopeSloppy;
         var sloppy = new LevelBot(new GutHarness(GutHarness.LoadLevel(id), freeBody), style).Play();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {id} {(freeBody ? "free-body" : "rope-parameter")}: careful {careful.ClearPercentage:0.000} in {careful.Seconds:0.0} s, sloppy {sloppy.ClearPercentage:0.000} in {sloppy.Seconds:0.0} s, {Stars(sloppy.ClearPercentage, rating)} stars"));
+            $"level {id} {(freeBody ? "free-body" : "rope-parameter")}: careful {careful.ClearPercentage:0.000} in {careful.Seconds:0.0} s, sloppy {sloppy.ClearPercentage:0.000} in {sloppy.Seconds:0.0} s, {LevelRating.Stars(sloppy.ClearPercentage, rating)} stars"));
 
         Assert.True(sloppy.Finished, $"stuck at particle {sloppy.ReachedParticle}");
         Assert.InRange(sloppy.ClearPercentage, 0f, 0.999f);
         Assert.True(sloppy.ClearPercentage < careful.ClearPercentage);
-        Assert.Equal(3, Stars(careful.ClearPercentage, rating));
-        Assert.InRange(Stars(sloppy.ClearPercentage, rating), 1, 3);
+        Assert.Equal(3, LevelRating.Stars(careful.ClearPercentage, rating));
+        Assert.InRange(LevelRating.Stars(sloppy.ClearPercentage, rating), 1, 3);
     }
 
     private static DifficultyLevelData RatingRecord()
     {
         var bytes = File.ReadAllBytes(Path.Combine(ResourceStore.DefaultRoot, "Data", "gd.bytes"));
         Assert.True(TumblerootGameData.TryLoad(bytes, out var data));
-        return data.DifficultyLevels.First(d => d.Id == TumblerootGameData.RatingDifficultyId);
+        return LevelRating.DifficultyOf(data)!;
     }
-
-    /// <summary>The level result's rating: three stars at or above the three-star border, two at or above the two-star one.</summary>
-    private static int Stars(float clear, DifficultyLevelData rating) =>
-        clear >= rating.ThreeStarBorder ? 3 : clear >= rating.TwoStarBorder ? 2 : 1;
 }

@@ -1,5 +1,4 @@
 using Tumbleroot.Gut.Levels;
-using Tumbleroot.Gut.LevelTemplates;
 using Tumbleroot.Platform.Core;
 
 namespace Tumbleroot.Tests.Gut;

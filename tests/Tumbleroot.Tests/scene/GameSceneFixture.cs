@@ -38,6 +38,9 @@ internal sealed class GameSceneFixture : IDisposable
 
     public GameControllerV2 Controller { get; private set; } = null!;
 
+    /// <summary>The window's size in pixels for the next launch.</summary>
+    public (int Width, int Height) ScreenSize { get; set; } = (600, 1000);
+
     /// <summary>How the local ad network of the next <see cref="Start"/> behaves.</summary>
     public AdNetworkOptions AdNetworkOptions { get; set; } = new();
 
@@ -60,7 +63,7 @@ internal sealed class GameSceneFixture : IDisposable
         RemoteConfig = remoteConfig ?? new ScriptedRemoteConfig();
         var config = RemoteConfig;
         RemoteConfigInstance.Use(() => config);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
         Events = new ServiceEventRecorder();
         var world = Host.World;
         var queue = MainThreadQueue.Of(world);

@@ -66,6 +66,25 @@ public sealed class LevelProgressTests : IDisposable
         Assert.Equal(levelId, _game.ReadSave()!.CurrentLevelId);
     }
 
+    [Fact]
+    public void A_developer_jump_from_inside_a_level_takes_the_star_bar_off_the_menu()
+    {
+        var controller = _game.StartToMenu();
+        _game.DragFood(_game.Food(0), controller.Parts.FunnelTransform.Position);
+        _game.Host.PointerDevice.Release();
+        Assert.True(_game.Host.RunUntil(() => !controller.IsEnteringLevel, 200), "the fade did not end");
+        Assert.True(controller.Parts.StarBar.SceneObject.ActiveInHierarchy);
+
+        _game.Keyboard.Pressed.Add(GameKey.N);
+        _game.Host.Frame();
+        _game.Keyboard.Pressed.Clear();
+        _game.Host.Frame();
+
+        Assert.Equal(2, controller.CurrentLevel!.Id);
+        Assert.False(controller.Parts.StarBar.SceneObject.ActiveInHierarchy);
+        Assert.False(controller.Bulge!.IsActive);
+    }
+
     [Theory]
     [InlineData("12", 12)]
     [InlineData("46", 1)]

@@ -27,6 +27,29 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(1, _game.ReadSave()!.CurrentLevelId);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_user_properties_reach_analytics_before_FirstOpen_with_the_attribution_id(bool configAnswersAtOnce)
+    {
+        var config = new ScriptedRemoteConfig();
+        if (configAnswersAtOnce)
+        {
+            config.Complete();
+        }
+
+        var controller = _game.Start(config);
+        _game.Host.Frames(3);
+        config.Complete();
+        Assert.True(_game.Host.RunUntil(() => controller.StartUpComplete, 200));
+
+        var analytics = _game.Events.Events.Where(e => e.Service == ServiceEvent.Analytics).ToList();
+        var firstOpen = analytics.FindIndex(e => e.Name == GameEvents.FirstOpen);
+        var properties = analytics.Take(firstOpen).Where(e => e.Kind == ServiceEvent.UserPropertyKind).ToDictionary(e => e.Name, e => e["value"]);
+        Assert.Equal([GameEvents.UserAdid, GameEvents.UserCampaign, GameEvents.UserNetwork], properties.Keys.Order(StringComparer.Ordinal));
+        Assert.Matches("^[0-9a-f]{32}$", properties[GameEvents.UserAdid]);
+    }
+
     [Fact]
     public void A_later_launch_sends_neither_first_launch_event()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Gut.Scenery;
@@ -53,19 +54,19 @@ public static class CandyArt
         ReadOnlySpan<Vector2> leftTwist = [new(-0.3f, 0f), new(-0.5f, 0.2f), new(-0.46f, -0.2f)];
         ReadOnlySpan<Vector2> rightTwist = [new(0.3f, 0f), new(0.46f, 0.2f), new(0.5f, -0.2f)];
         return new VectorDrawing("wrapped_candy")
-            .Add(VectorShape.Polygon(leftTwist, ShapeFill.Solid(light)).WithOutline(CandyPalette.Outline, OutlineWidth))
-            .Add(VectorShape.Polygon(rightTwist, ShapeFill.Solid(light)).WithOutline(CandyPalette.Outline, OutlineWidth))
-            .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.32f, 0.22f), Glossy(main, light, 0.22f)).WithOutline(CandyPalette.Outline, OutlineWidth))
-            .Add(VectorShape.RoundedRectangle(new Vector2(-0.1f, 0f), new Vector2(0.07f, 0.36f), 0.035f, ShapeFill.Solid(CandyPalette.Cream with { A = 200 }), -20f))
-            .Add(VectorShape.RoundedRectangle(new Vector2(0.1f, 0f), new Vector2(0.07f, 0.36f), 0.035f, ShapeFill.Solid(CandyPalette.Cream with { A = 200 }), -20f))
+            .Add(VectorShape.Polygon(leftTwist, ShapeFill.Solid(light)).WithOutline(Palette.CandyOutline, OutlineWidth))
+            .Add(VectorShape.Polygon(rightTwist, ShapeFill.Solid(light)).WithOutline(Palette.CandyOutline, OutlineWidth))
+            .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.32f, 0.22f), Glossy(main, light, 0.22f)).WithOutline(Palette.CandyOutline, OutlineWidth))
+            .Add(VectorShape.RoundedRectangle(new Vector2(-0.1f, 0f), new Vector2(0.07f, 0.36f), 0.035f, ShapeFill.Solid(Palette.CandyCream with { A = 200 }), -20f))
+            .Add(VectorShape.RoundedRectangle(new Vector2(0.1f, 0f), new Vector2(0.07f, 0.36f), 0.035f, ShapeFill.Solid(Palette.CandyCream with { A = 200 }), -20f))
             .Add(Highlight(new Vector2(-0.1f, 0.11f), new Vector2(0.12f, 0.045f)));
     }
 
     private static VectorDrawing Lollipop(Rgba32 main, Rgba32 light)
     {
         var drawing = new VectorDrawing("lollipop")
-            .Add(VectorShape.RoundedRectangle(new Vector2(0f, -0.3f), new Vector2(0.08f, 0.5f), 0.04f, ShapeFill.Solid(CandyPalette.Stick)).WithOutline(CandyPalette.Outline, OutlineWidth))
-            .Add(VectorShape.Circle(new Vector2(0f, 0.1f), 0.32f, ShapeFill.Solid(light)).WithOutline(CandyPalette.Outline, OutlineWidth));
+            .Add(VectorShape.RoundedRectangle(new Vector2(0f, -0.3f), new Vector2(0.08f, 0.5f), 0.04f, ShapeFill.Solid(Palette.CandyStick)).WithOutline(Palette.CandyOutline, OutlineWidth))
+            .Add(VectorShape.Circle(new Vector2(0f, 0.1f), 0.32f, ShapeFill.Solid(light)).WithOutline(Palette.CandyOutline, OutlineWidth));
         var swirl = new List<Vector2>();
         for (var i = 0; i <= 40; i++)
         {
@@ -89,11 +90,11 @@ public static class CandyArt
         }
 
         var drawing = new VectorDrawing("gumdrop")
-            .Add(VectorShape.Polygon(dome.ToArray(), Glossy(main, light, 0.3f)).WithOutline(CandyPalette.Outline, OutlineWidth));
+            .Add(VectorShape.Polygon(dome.ToArray(), Glossy(main, light, 0.3f)).WithOutline(Palette.CandyOutline, OutlineWidth));
         ReadOnlySpan<Vector2> sugar = [new(-0.15f, 0.05f), new(0.08f, 0.12f), new(0.17f, -0.08f), new(-0.05f, -0.12f), new(-0.2f, -0.14f), new(0.02f, 0.02f)];
         foreach (var grain in sugar)
         {
-            drawing.Add(VectorShape.Circle(grain, 0.025f, ShapeFill.Solid(CandyPalette.Cream)));
+            drawing.Add(VectorShape.Circle(grain, 0.025f, ShapeFill.Solid(Palette.CandyCream)));
         }
 
         return drawing.Add(Highlight(new Vector2(-0.12f, 0.14f), new Vector2(0.07f, 0.05f)));
@@ -101,13 +102,13 @@ public static class CandyArt
 
     private static VectorDrawing JellyBean(Rgba32 main, Rgba32 light) =>
         new VectorDrawing("jelly_bean")
-            .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.34f, 0.19f), Glossy(main, light, 0.19f), 25f).WithOutline(CandyPalette.Outline, OutlineWidth))
+            .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.34f, 0.19f), Glossy(main, light, 0.19f), 25f).WithOutline(Palette.CandyOutline, OutlineWidth))
             .Add(Highlight(new Vector2(-0.1f, 0.06f), new Vector2(0.13f, 0.04f), 25f));
 
     private static VectorDrawing MintDisc(Rgba32 stripe)
     {
         var drawing = new VectorDrawing("mint")
-            .Add(VectorShape.Circle(Vector2.Zero, 0.3f, ShapeFill.Solid(CandyPalette.Cream)).WithOutline(CandyPalette.Outline, OutlineWidth));
+            .Add(VectorShape.Circle(Vector2.Zero, 0.3f, ShapeFill.Solid(Palette.CandyCream)).WithOutline(Palette.CandyOutline, OutlineWidth));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3f;
@@ -117,20 +118,20 @@ public static class CandyArt
         }
 
         return drawing
-            .Add(VectorShape.Circle(Vector2.Zero, 0.07f, ShapeFill.Solid(CandyPalette.Cream)))
+            .Add(VectorShape.Circle(Vector2.Zero, 0.07f, ShapeFill.Solid(Palette.CandyCream)))
             .Add(Highlight(new Vector2(-0.1f, 0.13f), new Vector2(0.09f, 0.04f), 20f));
     }
 
     private static VectorDrawing Sprinkle(Rgba32 color) =>
         new VectorDrawing("sprinkle")
-            .Add(VectorShape.RoundedRectangle(Vector2.Zero, new Vector2(0.36f, 0.1f), 0.05f, ShapeFill.Solid(color)).WithOutline(CandyPalette.Outline, 0.04f))
-            .Add(VectorShape.RoundedRectangle(new Vector2(-0.02f, 0.015f), new Vector2(0.22f, 0.025f), 0.012f, ShapeFill.Solid(CandyPalette.Shine)));
+            .Add(VectorShape.RoundedRectangle(Vector2.Zero, new Vector2(0.36f, 0.1f), 0.05f, ShapeFill.Solid(color)).WithOutline(Palette.CandyOutline, 0.04f))
+            .Add(VectorShape.RoundedRectangle(new Vector2(-0.02f, 0.015f), new Vector2(0.22f, 0.025f), 0.012f, ShapeFill.Solid(Palette.CandyShine)));
 
     private static ShapeFill Glossy(Rgba32 main, Rgba32 light, float halfHeight) =>
         ShapeFill.Linear(new Vector2(0f, halfHeight), new Vector2(0f, -halfHeight), light, main);
 
     private static VectorShape Highlight(Vector2 center, Vector2 radii, float rotation = 15f) =>
-        VectorShape.Ellipse(center, radii, ShapeFill.Solid(CandyPalette.Shine), rotation);
+        VectorShape.Ellipse(center, radii, ShapeFill.Solid(Palette.CandyShine), rotation);
 
     private static Vector2 Polar(float angle, float radius) => new(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
@@ -22,11 +23,11 @@ public sealed class CandyTileTemplates
     private static readonly CandyKind[] Candies = [CandyKind.WrappedCandy, CandyKind.Lollipop, CandyKind.Gumdrop, CandyKind.JellyBean, CandyKind.Mint];
     private static readonly (Rgba32 Main, Rgba32 Light)[] Flavours =
     [
-        (CandyPalette.Strawberry, CandyPalette.StrawberryLight),
-        (CandyPalette.Mint, CandyPalette.MintLight),
-        (CandyPalette.Lemon, CandyPalette.LemonLight),
-        (CandyPalette.Grape, CandyPalette.GrapeLight),
-        (CandyPalette.Sky, CandyPalette.SkyLight),
+        (Palette.CandyStrawberry, Palette.CandyStrawberryLight),
+        (Palette.CandyMint, Palette.CandyMintLight),
+        (Palette.CandyLemon, Palette.CandyLemonLight),
+        (Palette.CandyGrape, Palette.CandyGrapeLight),
+        (Palette.CandySky, Palette.CandySkyLight),
     ];
 
     private readonly ITextureFactory _textures;
@@ -153,7 +154,7 @@ public sealed class CandyTileTemplates
     private static (CandyKind Kind, int Flavour) CandyAt(CandyTileStyle style, int index) =>
         (Candies[(index + style.Seed) % Candies.Length], ((index * 2) + style.Seed) % Flavours.Length);
 
-    private static int SprinkleAt(int index) => index % CandyPalette.Sprinkles.Length;
+    private static int SprinkleAt(int index) => index % Palette.CandySprinkles.Length;
 
     private static string GroundKey(CandyTileStyle style) => style.Name + "_ground";
 
@@ -175,7 +176,7 @@ public sealed class CandyTileTemplates
 
         for (var i = 0; i < style.SprinkleCount; i++)
         {
-            var color = CandyPalette.Sprinkles[SprinkleAt(i)];
+            var color = Palette.CandySprinkles[SprinkleAt(i)];
             _bakery.Request(CandyKey(CandyKind.Sprinkle, SprinkleAt(i)), () => CandyArt.Candy(CandyKind.Sprinkle, color, color), CandyPixels, CandyPixels, CandyArea);
         }
     }

@@ -62,7 +62,7 @@ public static class GutSceneryBuilder
         var half = new SceneObject(name);
         half.AddComponent<MeshFilter>().Mesh = mesh;
         half.AddComponent<MeshRenderer>().SortingOrder = 2;
-        var colours = half.AddComponent<VerticesColorsForCircle>();
+        var colors = half.AddComponent<VerticesColorsForCircle>();
         half.Transform.LocalRotation = turn;
         if (parent.SceneObject.World is { } world)
         {
@@ -73,6 +73,6 @@ public static class GutSceneryBuilder
             half.Transform.SetParent(parent, keepWorldPose: false);
         }
 
-        return colours;
+        return colors;
     }
 }

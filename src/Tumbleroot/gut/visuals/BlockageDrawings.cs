@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
-using static Tumbleroot.Gut.Visuals.GutPalette;
+using static Tumbleroot.Art.Palette;
 
 namespace Tumbleroot.Gut.Visuals;
 
@@ -29,7 +30,7 @@ public static class BlockageDrawings
             var size = new Vector2(MathF.Abs(inner - outer), thickness) - new Vector2(HeavyOutlineWidth);
             var corner = thickness * 0.45f;
             var drawing = new VectorDrawing("door leaf")
-                .Add(VectorShape.RoundedRectangle(center, size, corner, ShapeFill.Solid(PeppermintWhite)).WithOutline(Outline, HeavyOutlineWidth));
+                .Add(VectorShape.RoundedRectangle(center, size, corner, ShapeFill.Solid(PeppermintWhite)).WithOutline(GutOutline, HeavyOutlineWidth));
             var inside = ShapeGeometry.RoundedRectangle(center, size - new Vector2(HeavyOutlineWidth), corner - (HeavyOutlineWidth / 2f));
             var left = MathF.Min(inner, outer) - thickness;
             var right = MathF.Max(inner, outer) + thickness;
@@ -52,7 +53,7 @@ public static class BlockageDrawings
                 [new(left, thickness * 0.26f), new(right, thickness * 0.26f), new(right, thickness), new(left, thickness)], inside);
             if (shade.Length >= 3)
             {
-                drawing.Add(VectorShape.Polygon(shade, ShapeFill.Solid(Outline.WithAlpha(0.16f))));
+                drawing.Add(VectorShape.Polygon(shade, ShapeFill.Solid(GutOutline.WithAlpha(0.16f))));
             }
 
             AddGloss(drawing, center, size);
@@ -66,10 +67,10 @@ public static class BlockageDrawings
             var radius = thickness * 0.36f;
             return new VectorDrawing("door knob")
                 .Add(VectorShape.Circle(Vector2.Zero, radius,
-                    ShapeFill.Radial(new Vector2(-radius * 0.3f, radius * 0.3f), radius * 1.3f, DoorKnobLight, GutPalette.DoorKnob))
-                    .WithOutline(Outline, OutlineWidth))
+                    ShapeFill.Radial(new Vector2(-radius * 0.3f, radius * 0.3f), radius * 1.3f, DoorKnobLight, Palette.DoorKnob))
+                    .WithOutline(GutOutline, OutlineWidth))
                 .Add(VectorShape.Ellipse(new Vector2(-radius * 0.3f, radius * 0.35f), new Vector2(radius * 0.35f, radius * 0.22f),
-                    ShapeFill.Solid(Gloss), rotation: 0.5f));
+                    ShapeFill.Solid(GutGloss), rotation: 0.5f));
         });
 
     /// <summary>
@@ -93,10 +94,10 @@ public static class BlockageDrawings
             var drawing = new VectorDrawing(fromRight ? "press jaw (right)" : "press jaw (left)")
                 .Add(VectorShape.RoundedRectangle(rodCenter, new Vector2(0.64f, thickness * 0.5f), thickness * 0.12f,
                     ShapeFill.Linear(new Vector2(0, line - (thickness / 4f)), new Vector2(0, line + (thickness / 4f)), PressShaft, PressGrape))
-                    .WithOutline(Outline, HeavyOutlineWidth))
+                    .WithOutline(GutOutline, HeavyOutlineWidth))
                 .Add(VectorShape.RoundedRectangle(headCenter, headSize, thickness * 0.3f,
                     ShapeFill.Linear(new Vector2(0, line - (thickness / 2f)), new Vector2(0, line + (thickness / 2f)), light, dark))
-                    .WithOutline(Outline, HeavyOutlineWidth));
+                    .WithOutline(GutOutline, HeavyOutlineWidth));
 
             // A collar where the rod meets the block, and the block's ramming face, give it weight.
             var collar = new Vector2(headOuter - (side * 0.05f), line);
@@ -108,7 +109,7 @@ public static class BlockageDrawings
                 var x = headOuter - (side * (0.17f + (i * 0.17f)));
                 drawing.Add(VectorShape.Circle(new Vector2(x, line + (thickness * 0.1f)), thickness * 0.1f,
                     ShapeFill.Radial(new Vector2(x - 0.01f, line + (thickness * 0.14f)), thickness * 0.12f, PeppermintWhite, PressRivet))
-                    .WithOutline(Outline, OutlineWidth * 0.6f));
+                    .WithOutline(GutOutline, OutlineWidth * 0.6f));
             }
 
             AddGloss(drawing, headCenter, headSize);
@@ -122,14 +123,14 @@ public static class BlockageDrawings
             var size = new Vector2(width, thickness);
             var drawing = new VectorDrawing("barrier")
                 .Add(VectorShape.RoundedRectangle(Vector2.Zero, size, thickness * 0.3f,
-                    ShapeFill.Linear(new Vector2(0, -thickness / 2f), new Vector2(0, thickness / 2f), ChocolateLight, ChocolateDark))
-                    .WithOutline(Outline, OutlineWidth));
+                    ShapeFill.Linear(new Vector2(0, -thickness / 2f), new Vector2(0, thickness / 2f), GutChocolateLight, GutChocolateDark))
+                    .WithOutline(GutOutline, OutlineWidth));
             var squares = Math.Max(2, (int)MathF.Round(width / thickness));
             var step = width / squares;
             for (var i = 1; i < squares; i++)
             {
                 var x = (-width / 2f) + (i * step);
-                drawing.Add(VectorShape.Polyline([new(x, -thickness * 0.32f), new(x, thickness * 0.32f)], 0.035f, ShapeFill.Solid(ChocolateDark)));
+                drawing.Add(VectorShape.Polyline([new(x, -thickness * 0.32f), new(x, thickness * 0.32f)], 0.035f, ShapeFill.Solid(GutChocolateDark)));
             }
 
             AddGloss(drawing, Vector2.Zero, size);
@@ -149,6 +150,6 @@ public static class BlockageDrawings
         }
 
         drawing.Add(VectorShape.RoundedRectangle(center - new Vector2(0, size.Y * 0.24f), glossSize, glossSize.Y / 2f,
-            ShapeFill.Solid(Gloss.WithAlpha(0.5f))));
+            ShapeFill.Solid(GutGloss.WithAlpha(0.5f))));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Rendering;
-using static Tumbleroot.Gut.Visuals.GutPalette;
+using static Tumbleroot.Art.Palette;
 
 namespace Tumbleroot.Gut.Visuals;
 
@@ -15,13 +15,13 @@ public static class BulgeDrawings
     public static VectorDrawing Lump { get; } = BuildLump();
 
     public static VectorDrawing LumpGloss { get; } = new VectorDrawing("lump gloss")
-        .Add(VectorShape.Ellipse(new Vector2(-0.13f, 0.16f), new Vector2(0.13f, 0.075f), ShapeFill.Solid(Gloss.WithAlpha(0.85f)), rotation: 0.6f))
-        .Add(VectorShape.Circle(new Vector2(0.02f, 0.27f), 0.03f, ShapeFill.Solid(Gloss)))
-        .Add(VectorShape.Ellipse(new Vector2(0.2f, -0.2f), new Vector2(0.06f, 0.03f), ShapeFill.Solid(Gloss.WithAlpha(0.35f)), rotation: -0.7f));
+        .Add(VectorShape.Ellipse(new Vector2(-0.13f, 0.16f), new Vector2(0.13f, 0.075f), ShapeFill.Solid(GutGloss.WithAlpha(0.85f)), rotation: 0.6f))
+        .Add(VectorShape.Circle(new Vector2(0.02f, 0.27f), 0.03f, ShapeFill.Solid(GutGloss)))
+        .Add(VectorShape.Ellipse(new Vector2(0.2f, -0.2f), new Vector2(0.06f, 0.03f), ShapeFill.Solid(GutGloss.WithAlpha(0.35f)), rotation: -0.7f));
 
     /// <summary>A soft glow on one side of the bulge, white so that its tint (green, turning red) shows as it is.</summary>
     public static VectorDrawing ContactGlow { get; } = new VectorDrawing("contact glow")
-        .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.14f, 0.3f), ShapeFill.Radial(Vector2.Zero, 0.3f, Glow, GlowFaint)));
+        .Add(VectorShape.Ellipse(Vector2.Zero, new Vector2(0.14f, 0.3f), ShapeFill.Radial(Vector2.Zero, 0.3f, GutGlow, GutGlowFaint)));
 
     /// <summary>A warning badge: a red-rimmed yellow triangle with an exclamation mark.</summary>
     public static VectorDrawing DangerBadge { get; } = BuildDangerBadge();
@@ -31,7 +31,7 @@ public static class BulgeDrawings
 
     /// <summary>A faint halo inviting a grab while the bulge is free.</summary>
     public static VectorDrawing FreeHalo { get; } = new VectorDrawing("free halo")
-        .Add(VectorShape.Circle(Vector2.Zero, 0.5f, ShapeFill.Radial(Vector2.Zero, 0.5f, GlowFaint, StickFree)).WithOutline(StickFree, 0.03f));
+        .Add(VectorShape.Circle(Vector2.Zero, 0.5f, ShapeFill.Radial(Vector2.Zero, 0.5f, GutGlowFaint, StickFree)).WithOutline(StickFree, 0.03f));
 
     private static VectorDrawing BuildLump()
     {
@@ -58,17 +58,17 @@ public static class BulgeDrawings
     {
         Vector2[] triangle = [new(0f, 0.3f), new(-0.3f, -0.22f), new(0.3f, -0.22f)];
         return new VectorDrawing("danger badge")
-            .Add(VectorShape.Circle(new Vector2(0, 0.01f), 0.36f, ShapeFill.Solid(WarningRim)).WithOutline(Outline, 0.04f))
+            .Add(VectorShape.Circle(new Vector2(0, 0.01f), 0.36f, ShapeFill.Solid(WarningRim)).WithOutline(GutOutline, 0.04f))
             .Add(VectorShape.Polyline([.. triangle, triangle[0]], 0.09f, ShapeFill.Solid(Warning)))
             .Add(VectorShape.Polygon(triangle, ShapeFill.Solid(Warning)))
-            .Add(VectorShape.RoundedRectangle(new Vector2(0, 0.02f), new Vector2(0.07f, 0.22f), 0.035f, ShapeFill.Solid(Outline)))
-            .Add(VectorShape.Circle(new Vector2(0, -0.14f), 0.04f, ShapeFill.Solid(Outline)));
+            .Add(VectorShape.RoundedRectangle(new Vector2(0, 0.02f), new Vector2(0.07f, 0.22f), 0.035f, ShapeFill.Solid(GutOutline)))
+            .Add(VectorShape.Circle(new Vector2(0, -0.14f), 0.04f, ShapeFill.Solid(GutOutline)));
     }
 
     private static VectorDrawing BuildSparkles()
     {
         var drawing = new VectorDrawing("held sparkles")
-            .Add(VectorShape.Circle(Vector2.Zero, 0.5f, ShapeFill.Radial(Vector2.Zero, 0.5f, GlowFaint, StickHeld)));
+            .Add(VectorShape.Circle(Vector2.Zero, 0.5f, ShapeFill.Radial(Vector2.Zero, 0.5f, GutGlowFaint, StickHeld)));
         for (var i = 0; i < 6; i++)
         {
             var place = ShapeGeometry.OnCircle(Vector2.Zero, 0.52f, i * 60f);

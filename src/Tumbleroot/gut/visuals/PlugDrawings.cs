@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Rendering;
-using static Tumbleroot.Gut.Visuals.GutPalette;
+using static Tumbleroot.Art.Palette;
 
 namespace Tumbleroot.Gut.Visuals;
 
@@ -21,15 +21,15 @@ public static class PlugDrawings
             var drawing = new VectorDrawing($"plug {remaining} left")
                 .Add(VectorShape.Circle(Vector2.Zero, r,
                     ShapeFill.Radial(new Vector2(-r * 0.25f, r * 0.3f), r * 1.35f, GummyLimeLight, GummyLimeDark))
-                    .WithOutline(Outline, BlockageDrawings.OutlineWidth));
+                    .WithOutline(GutOutline, BlockageDrawings.OutlineWidth));
             for (var i = 0; i < Math.Min(cracks, CrackAngles.Length); i++)
             {
                 drawing.Add(Crack(r, CrackAngles[i], i));
             }
 
             drawing.Add(VectorShape.Ellipse(new Vector2(-r * 0.38f, r * 0.5f), new Vector2(r * 0.3f, r * 0.15f),
-                ShapeFill.Solid(Gloss.WithAlpha(0.75f)), rotation: 0.6f));
-            drawing.Add(VectorShape.Circle(new Vector2(r * 0.05f, r * 0.68f), r * 0.06f, ShapeFill.Solid(Gloss)));
+                ShapeFill.Solid(GutGloss.WithAlpha(0.75f)), rotation: 0.6f));
+            drawing.Add(VectorShape.Circle(new Vector2(r * 0.05f, r * 0.68f), r * 0.06f, ShapeFill.Solid(GutGloss)));
             if (remaining > 0)
             {
                 // Two digits shrink to keep inside the gummy.
@@ -52,7 +52,7 @@ public static class PlugDrawings
                 var size = radius * (i % 2 == 0 ? 0.22f : 0.16f);
                 drawing.Add(VectorShape.Ellipse(place, new Vector2(size, size * 0.75f),
                     ShapeFill.Radial(place + new Vector2(-size * 0.3f, size * 0.3f), size * 1.4f, GummyLimeLight, GummyLime),
-                    rotation: angle * MathF.PI / 180f).WithOutline(Outline, BlockageDrawings.OutlineWidth * 0.8f));
+                    rotation: angle * MathF.PI / 180f).WithOutline(GutOutline, BlockageDrawings.OutlineWidth * 0.8f));
             }
 
             for (var i = 0; i < 6; i++)

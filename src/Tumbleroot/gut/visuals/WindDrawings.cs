@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tumbleroot.Platform.Rendering;
-using static Tumbleroot.Gut.Visuals.GutPalette;
+using static Tumbleroot.Art.Palette;
 
 namespace Tumbleroot.Gut.Visuals;
 

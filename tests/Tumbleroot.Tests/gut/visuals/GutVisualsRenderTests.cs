@@ -32,7 +32,7 @@ public sealed class GutVisualsRenderTests(ITestOutputHelper output)
             "barrier" => scene.Find<UpperBarrier>().Transform.Position,
             _ => scene.Harness.Bulge.Transform.Position,
         };
-        var looksRight = OwnColour(piece);
+        var looksRight = OwnColor(piece);
 
         var image = scene.Photograph(place, CloseUp, $"level10-{piece}.png");
 
@@ -62,7 +62,7 @@ public sealed class GutVisualsRenderTests(ITestOutputHelper output)
                 FlatulenceTrigger => "wind",
                 _ => "barrier",
             };
-            var share = cells[i].Pixels.Count(OwnColour(kind)) / (float)cells[i].Pixels.Length;
+            var share = cells[i].Pixels.Count(OwnColor(kind)) / (float)cells[i].Pixels.Length;
             output.WriteLine($"{pieces[i].SceneObject.Name}: {share:P1} in its colour");
             Assert.True(share > 0.01f, $"{pieces[i].SceneObject.Name} of level {levelId} shows {share:P2} of its colour");
         }
@@ -114,7 +114,7 @@ public sealed class GutVisualsRenderTests(ITestOutputHelper output)
         Assert.Contains(image.Pixels, c => c.G > c.R + 40);
     }
 
-    private static Func<Rgba32, bool> OwnColour(string piece) => piece switch
+    private static Func<Rgba32, bool> OwnColor(string piece) => piece switch
     {
         "plug" => c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 60,
         "door" => c => c.R > 200 && c.G < 90 && c.B < 120,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tumbleroot.Gut.LevelTemplates;
+namespace Tumbleroot.Gut.Levels;
 
 /// <summary>Points and directions along a rope's rest particles by fraction of length, for placing things at a mu.</summary>
 internal sealed class RestPath

@@ -1,9 +1,8 @@
-using Tumbleroot.Gut.Levels;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Resources;
 
-namespace Tumbleroot.Gut.LevelTemplates;
+namespace Tumbleroot.Gut.Levels;
 
 /// <summary>
 /// Reads each level file named by the level table ("Levels/level_01" is Resources/Levels/level_01.json), checks
@@ -33,11 +32,26 @@ public static class LevelTemplateLoader
         }
     }
 
+    /// <summary>Reads and checks the level at <paramref name="path"/> without building it; false (logged) when it cannot be played.</summary>
+    public static bool IsPlayable(ResourceStore store, string path) => TryRead(store, path, out _);
+
     /// <summary>Reads, checks and builds the level at <paramref name="path"/>; false (logged) when it cannot.</summary>
     public static bool TryBuild(ResourceStore store, string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? template)
     {
-        ArgumentNullException.ThrowIfNull(store);
         template = null;
+        if (!TryRead(store, path, out var level))
+        {
+            return false;
+        }
+
+        template = LevelTemplateBuilder.Build(level, path[(path.LastIndexOf('/') + 1)..]);
+        return true;
+    }
+
+    private static bool TryRead(ResourceStore store, string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out LevelFile? level)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        level = null;
         if (!ResourcePath.IsSafe(path) || !store.Exists(path))
         {
             Log.Error($"Level \"{path}\" has no file under Resources; it cannot be played.");
@@ -50,7 +64,7 @@ public static class LevelTemplateLoader
             return false;
         }
 
-        if (!LevelFileReader.TryRead(path, asset.Bytes, out var level, out var error))
+        if (!LevelFileReader.TryRead(path, asset.Bytes, out level, out var error))
         {
             Log.Error($"Level \"{path}\" is not a valid level file: {error}");
             return false;
@@ -60,10 +74,10 @@ public static class LevelTemplateLoader
         if (issues.Count > 0)
         {
             Log.Error($"Level \"{path}\" breaks {issues.Count} rule(s); first: {issues[0]}");
+            level = null;
             return false;
         }
 
-        template = LevelTemplateBuilder.Build(level, path[(path.LastIndexOf('/') + 1)..]);
         return true;
     }
 }

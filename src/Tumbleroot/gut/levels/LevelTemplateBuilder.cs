@@ -1,11 +1,10 @@
 using System.Numerics;
-using Tumbleroot.Gut.Levels;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.Rope;
 
-namespace Tumbleroot.Gut.LevelTemplates;
+namespace Tumbleroot.Gut.Levels;
 
 /// <summary>
 /// Turns a level file into its template: the root carries the <see cref="LevelPrefabDescriptor"/>; the gut object

@@ -1,8 +1,7 @@
 using Tumbleroot.Platform.App;
-using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 
-namespace Tumbleroot.Platform.Headless;
+namespace Tumbleroot.Platform.Audio;
 
 /// <summary>
 /// An audio backend without a device: voices keep time by the clock, so a one-shot stops playing when its clip's
@@ -10,14 +9,14 @@ namespace Tumbleroot.Platform.Headless;
 /// <see cref="LoadSeconds"/> it takes that long by the clock, as a device decoding in the background would.
 /// Used headless and by the desktop when no audio device opens.
 /// </summary>
-public sealed class HeadlessAudioBackend : IAudioBackend
+public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly IClock _clock;
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly Dictionary<AudioClip, double> _loadsDueAt = [];
     private int _lastId;
 
-    public HeadlessAudioBackend(IClock clock)
+    public SilentAudioBackend(IClock clock)
     {
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }

@@ -1,6 +1,6 @@
-using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.App;
 
-namespace Tumbleroot.Platform.App;
+namespace Tumbleroot.Platform.Core;
 
 /// <summary>Writes the application's focus, pause and quit notifications to the log, so a run can be followed afterwards.</summary>
 public sealed class ApplicationEventLogger : Component
