@@ -19,10 +19,10 @@ public sealed partial class GameController
         parts.FoodShopButton?.SceneObject.SetActive(false);
         parts.CollectionButton?.SceneObject.SetActive(false);
         parts.FoodChoicesGroup.SetActive(false);
-        var colour = food.PooColor?.Color ?? System.Numerics.Vector4.One;
+        var color = food.PooColor?.Color ?? System.Numerics.Vector4.One;
         foreach (var poop in parts.Poops)
         {
-            poop.SetPoopColor(colour);
+            poop.SetPoopColor(color);
         }
 
         _currentLevel?.MonsterAnimator?.SetTrigger(FirstGenMonsterTriggers.FoodReach);

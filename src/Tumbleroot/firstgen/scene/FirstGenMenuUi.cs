@@ -106,7 +106,7 @@ internal sealed class FirstGenMenuUi
     private static FoodChoiceCollider Choice(Transform parent, FoodItemData food, int index, int count, ITextureFactory? textures)
     {
         var x = (index - ((count - 1) / 2f)) * (ChoiceSize.X + 20);
-        var tile = UiParts.Image("Choice " + food.Id, parent, null, FirstGenUi.PanelColour);
+        var tile = UiParts.Image("Choice " + food.Id, parent, null, FirstGenUi.PanelColor);
         tile.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), ChoiceSize);
         tile.PreserveAspect = false;
         var icon = UiParts.Image("Icon", tile.Transform, textures?.BakeSprite(FirstGenStage.FoodDrawing(food.Id!, 1f), 160, 160), Vector4.One);
@@ -134,7 +134,7 @@ internal sealed class FirstGenMenuUi
 
     private static FoodShopView BuildShop(Transform canvas, ITextureFactory? textures)
     {
-        var panel = FirstGenUi.Panel("Food Shop", canvas, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1040, 560), FirstGenUi.PanelColour);
+        var panel = FirstGenUi.Panel("Food Shop", canvas, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1040, 560), FirstGenUi.PanelColor);
         FirstGenUi.Label("Title", panel.Transform, "Food shop: buy with stars", 52, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(1000, 70));
         var content = RectTransform.Create("Items", panel.Transform);
         content.Stretch();
@@ -169,7 +169,7 @@ internal sealed class FirstGenMenuUi
 
     private static CollectionView BuildCollection(Transform canvas)
     {
-        var panel = FirstGenUi.Panel("Collection", canvas, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1040, 560), FirstGenUi.PanelColour);
+        var panel = FirstGenUi.Panel("Collection", canvas, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1040, 560), FirstGenUi.PanelColor);
         FirstGenUi.Label("Title", panel.Transform, "Three-star poops", 52, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(1000, 70));
         var text = FirstGenUi.Label("Rows", panel.Transform, string.Empty, 44, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(980, 300));
         text.WordWrap = true;
