@@ -64,6 +64,8 @@ public sealed partial class GameController : Component
 
     public TumblerootGameData GetGameData() => _gameData;
 
+    public bool StarsAvailable(long stars) => _starController?.StarsAvailable(stars) ?? false;
+
     public IReadOnlyCollection<PoopCollectionItem> GetCollection() => _collection;
 
     /// <summary>Hands the controller its scene; called once, before the controller joins the world.</summary>
