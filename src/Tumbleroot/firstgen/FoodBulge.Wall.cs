@@ -22,7 +22,7 @@ public sealed partial class FoodBulge
     /// <summary>Puts every wall point back at rest and rebuilds the tube.</summary>
     public void ResetCurrentSprite()
     {
-        Platform.App.Log.Error("RESET SPRITE");
+        Platform.App.Log.Info("RESET SPRITE");
         if (Edge?.Tube is not { } tube)
         {
             return;

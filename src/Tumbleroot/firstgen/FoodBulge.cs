@@ -87,7 +87,7 @@ public sealed partial class FoodBulge : Component, ITriggerHandler
         }
         else if (Edge is not null && NearestRestPoint(local) is { } rest)
         {
-            Log.Error($"Retry at wall point {rest}");
+            Log.Info($"Retry at wall point {rest}");
             Transform.LocalPosition = rest with { Z = 0f };
         }
 
@@ -98,7 +98,7 @@ public sealed partial class FoodBulge : Component, ITriggerHandler
 
     public void Lose()
     {
-        Log.Error("Lose bulge");
+        Log.Info("Lose bulge");
         if (BulgeExplosion is { } burst)
         {
             if (Edge is { } edge)

@@ -124,7 +124,7 @@ public sealed partial class GameController
         }
 
         LastTraversalMilliseconds = (_bulgePhaseEnd - _bulgePhaseStart) * 1000.0;
-        Log.Error($"Traversal time {LastTraversalMilliseconds:0} ms");
+        Log.Info($"Traversal time {LastTraversalMilliseconds:0} ms");
         var level = _currentLevel!;
         var stars = TraversalRating.Stars(LastTraversalMilliseconds, level.MaxStarRequirement, level.OneStarLessRequirement);
         LastStars = stars;

@@ -28,7 +28,8 @@ public sealed class GameControllerTests
 
         Assert.True(run.Finished);
         Assert.Equal([GamePhase.Menu, GamePhase.FoodDropping, GamePhase.BowelTraversal, GamePhase.Finish], phases.Distinct());
-        Assert.Equal(TraversalRating.Stars(Controller.LastTraversalMilliseconds, 4, 8), Controller.LastStars);
+        var level = Controller.CurrentLevel!;
+        Assert.Equal(TraversalRating.Stars(Controller.LastTraversalMilliseconds, level.MaxStarRequirement, level.OneStarLessRequirement), Controller.LastStars);
         Assert.True(Controller.StarsAvailable(Controller.LastStars));
         Assert.Equal(2, Controller.Progress!.LocationStage);
     }

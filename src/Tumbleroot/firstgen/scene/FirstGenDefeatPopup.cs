@@ -34,7 +34,8 @@ internal sealed class FirstGenDefeatPopup : Component, IDefeatPopup
 
     public static FirstGenDefeatPopup Build(Transform canvas)
     {
-        var dim = FirstGenUi.Panel("Defeat Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Vector4(0.2f, 0.08f, 0.16f, 0.2f));
+        var dim = FirstGenUi.Panel("Defeat Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector4(0.2f, 0.08f, 0.16f, 0.2f));
+        dim.RectTransform.Stretch();
         var panel = FirstGenUi.Panel("Panel", dim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 520), FirstGenUi.PanelColor);
         FirstGenUi.Label("Title", panel.Transform, "Oops! The lump burst", 70, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(800, 100));
         FirstGenUi.Label("Hint", panel.Transform, "Keep it near the middle of the gut", 46, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(780, 80));

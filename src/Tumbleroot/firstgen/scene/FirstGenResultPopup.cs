@@ -47,7 +47,8 @@ internal sealed class FirstGenResultPopup : Component, IResultPopup
 
     public static FirstGenResultPopup Build(Transform canvas)
     {
-        var dim = FirstGenUi.Panel("Result Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Vector4(0.2f, 0.08f, 0.16f, 0.2f));
+        var dim = FirstGenUi.Panel("Result Popup", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector4(0.2f, 0.08f, 0.16f, 0.2f));
+        dim.RectTransform.Stretch();
         var panel = FirstGenUi.Panel("Panel", dim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(860, 560), FirstGenUi.PanelColor);
         FirstGenUi.Label("Title", panel.Transform, "Yum! Level complete", 70, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(800, 100));
         var stars = FirstGenUi.Label("Stars", panel.Transform, string.Empty, 130, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(780, 160));
