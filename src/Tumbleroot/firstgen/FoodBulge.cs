@@ -117,6 +117,15 @@ public sealed partial class FoodBulge : Component, ITriggerHandler
         Stick?.SceneObject.SetActive(false);
     }
 
+    /// <summary>Tints the lump with the swallowed food's colour.</summary>
+    public void SetFoodColor(Vector4 color)
+    {
+        foreach (var renderer in SceneObject.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+        {
+            renderer.Color = color;
+        }
+    }
+
     /// <summary>Hides the bulge and its stick.</summary>
     public void Hide() => Show(false);
 

@@ -25,6 +25,8 @@ public sealed partial class GameController
             poop.SetPoopColor(color);
         }
 
+        parts.FoodBulge.SetFoodColor(color);
+
         _currentLevel?.MonsterAnimator?.SetTrigger(FirstGenMonsterTriggers.FoodReach);
         droppable.Drop(parts.Funnel.Position);
     }

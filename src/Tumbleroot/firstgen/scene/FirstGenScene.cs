@@ -39,6 +39,9 @@ public static class FirstGenScene
         var levels = FirstGenLevels.Build(world, files, stage.Monsters, gut.Root, stage.Root.Transform, tubeInside, tubeOutline);
 
         gut.Bulge.Camera = gut.Camera;
+        gut.Bulge.BulgeExplosion = FirstGenEffects.Burst(world, gut.Root.Transform);
+        var winStars = FirstGenEffects.WinStars(world, stage.Root.Transform);
+        winStars.Transform.LocalPosition = FirstGenLayout.PoopPosition with { Z = -1f };
         gut.Bulge.Stick = stage.Stick;
         gut.Bulge.Hide();
         var input = world.CreateObject("Input Controller").AddComponent<InputController>();
@@ -58,6 +61,7 @@ public static class FirstGenScene
             Funnel = stage.Funnel,
             ExitZone = gut.ExitZone,
             Arrow = stage.Arrow,
+            WinStars = winStars,
             GutTiler = gut.Tiler,
             MetaballMaterial = gut.Metaball,
             MainMesh = gut.MainMesh,
