@@ -59,14 +59,14 @@ public sealed partial class FoodBulge : Component, ITriggerHandler
 
         if (PathProvider is { } path)
         {
-            (_minY, _yMagnitude) = HeightRange(path.Points);
+            (_minY, _yMagnitude) = HeightRange(path.Points.ToArray().Select(p => p.Y));
             var local = path.GetPointAtDistance(2.5f * Radius);
             var world = LocalToWorld(local);
             Transform.Position = world with { Z = PathDepth };
         }
         else if (Edge is { } edge)
         {
-            (_minY, _yMagnitude) = HeightRange(edge.Points);
+            (_minY, _yMagnitude) = HeightRange(edge.Points.ToArray().Select(p => p.Y));
             var start = edge.Points[Math.Max(0, edge.Points.Length - 10)];
             Transform.LocalPosition = new Vector3(start.X, start.Y, 0f);
             RecordWall(edge);
@@ -205,27 +205,14 @@ public sealed partial class FoodBulge : Component, ITriggerHandler
 
     private Vector3 ToLocal(Vector3 world) => Transform.Parent?.InverseTransformPoint(world) ?? world;
 
-    private static (float Min, float Magnitude) HeightRange(ReadOnlySpan<Vector3> points)
+    private static (float Min, float Magnitude) HeightRange(IEnumerable<float> heights)
     {
         var min = float.MaxValue;
         var max = float.MinValue;
-        foreach (var p in points)
+        foreach (var y in heights)
         {
-            min = MathF.Min(min, p.Y);
-            max = MathF.Max(max, p.Y);
-        }
-
-        return (min, MathF.Max(1e-4f, max - min));
-    }
-
-    private static (float Min, float Magnitude) HeightRange(ReadOnlySpan<Vector2> points)
-    {
-        var min = float.MaxValue;
-        var max = float.MinValue;
-        foreach (var p in points)
-        {
-            min = MathF.Min(min, p.Y);
-            max = MathF.Max(max, p.Y);
+            min = MathF.Min(min, y);
+            max = MathF.Max(max, y);
         }
 
         return (min, MathF.Max(1e-4f, max - min));

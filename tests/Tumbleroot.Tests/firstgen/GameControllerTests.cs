@@ -129,7 +129,9 @@ public sealed class GameControllerTests
         _bot.Host.Frame(FirstGenBot.FrameSeconds);
 
         Assert.Equal(GamePhase.Defeat, Controller.Phase);
+        _bot.Host.Frame(FirstGenBot.FrameSeconds);
         Assert.False(bulge.IsActive);
+        Assert.True(bulge.BulgeExplosion!.ParticleCount > 0, "the lump did not burst");
         var popup = _bot.Host.World.Find("Defeat Popup")!;
         Assert.True(_bot.Host.RunUntil(() => popup.ActiveSelf, 600, FirstGenBot.FrameSeconds));
         Assert.Equal(stars, Controller.Stars.Stars);
