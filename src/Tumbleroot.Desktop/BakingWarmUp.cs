@@ -14,6 +14,6 @@ internal static class BakingWarmUp
     /// <summary>Queues the pictures and starts the workers; the task ends once queued, not once drawn.</summary>
     public static Task Start() => Task.Run(() =>
     {
-        _ = StartUpPictures.Begin(new ResourceStore(ResourceStore.DefaultRoot), MenuSprites.Pictures().Concat(StarSprites.Pictures()));
+        _ = StartUpPictures.Begin(new ResourceStore(ResourceStore.DefaultRoot), MenuSprites.Pictures().Concat(StarSprites.Pictures()).Concat(CollectionSprites.Pictures()));
     });
 }

@@ -32,6 +32,9 @@ internal static class CommandLine
         var autoplayLevel = new Option<int?>("--autoplay-level") { Description = "With --autoplay: jump to this level (1 to 45) first", HelpName = "N" };
         AddRangeCheck(autoplayLevel, 1, 45, "--autoplay-level must be a level from 1 to 45.");
         var autoplayScrapes = new Option<bool>("--autoplay-scrapes") { Description = "With --autoplay: lean and rub the bulge on the walls, so scrapes show (long red stretches with --experiment-group new_control_1)" };
+        var profile = new Option<bool>("--profile") { Description = "On exit, print the median time of each part of a frame (input, physics, drawing) over the last frames" };
+
+        var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
 
         var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
 
@@ -42,7 +45,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, firstGeneration,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, firstGeneration,
         };
         root.SetAction(parsed =>
         {
@@ -60,9 +63,11 @@ internal static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 AutoplayLevel = parsed.GetValue(autoplayLevel),
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
+                OpenCollection = parsed.GetValue(openCollection),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
                 FirstGeneration = parsed.GetValue(firstGeneration),
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
+                Profile = parsed.GetValue(profile),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {

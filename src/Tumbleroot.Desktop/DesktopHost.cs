@@ -115,7 +115,7 @@ internal static class DesktopHost
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
             using var services = DesktopServices.Create(world, options, folders, language, resources);
-            var keyboard = options.Developer ? new RaylibKeyboard() : null;
+            var keyboard = new RaylibKeyboard();
             warmUp.Wait();
             if (options.FirstGeneration)
             {
@@ -123,7 +123,7 @@ internal static class DesktopHost
                 return Loop(world, () => firstGeneration.CurrentLevel is not null, textInput, options, signals, automationClock);
             }
 
-            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, keyboard);
+            var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
                 return FailureScreen.Show(failure, options, signals, SaveScreenshot);
@@ -136,6 +136,11 @@ internal static class DesktopHost
                 player.Controller = controller;
                 player.StartLevel = options.AutoplayLevel;
                 player.LeansOnWalls = options.AutoplayScrapes;
+            }
+
+            if (options.OpenCollection)
+            {
+                controller.SceneObject.AddComponent<CollectionOpener>().Controller = controller;
             }
 
             if (options.AdRequest is { } adKind)
@@ -158,6 +163,7 @@ internal static class DesktopHost
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
         var interactiveReported = false;
+        var intervals = new FrameIntervals();
         for (var frame = 1; ; frame++)
         {
             // Components hear the quit only once started, so a quit asked for during start-up waits for one frame.
@@ -180,6 +186,7 @@ internal static class DesktopHost
             }
 
             Raylib.EndDrawing();
+            intervals.Presented();
             if (!interactiveReported && isInteractive())
             {
                 interactiveReported = true;
@@ -194,6 +201,12 @@ internal static class DesktopHost
         }
 
         world.NotifyQuit();
+        if (options.Profile)
+        {
+            Console.WriteLine(world.Profile.Describe());
+            Console.WriteLine(intervals.Describe());
+        }
+
         return exitCode;
     }
 

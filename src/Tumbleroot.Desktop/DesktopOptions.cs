@@ -45,6 +45,8 @@ internal sealed record DesktopOptions
 
     public bool AutoplayScrapes { get; init; }
 
+    /// <summary>The collection opens once the menu is up, as its button does.</summary>
+    public bool OpenCollection { get; init; }
     /// <summary>A preset of the local ad network over the settings' values; none keeps them (offline with <see cref="Offline"/>).</summary>
     public AdNetworkMode? AdsMode { get; init; }
 
@@ -53,6 +55,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Runs the earlier generation of the game in its own scene instead of the live one.</summary>
     public bool FirstGeneration { get; init; }
+
+    /// <summary>On exit, print the frame profile's medians and the frame rate to the console.</summary>
+    public bool Profile { get; init; }
 
     /// <summary>Parses "WxH" such as "600x1000"; sizes from 64 to 8192 pixels.</summary>
     public static bool TryParseSize(string text, out int width, out int height)

@@ -6,7 +6,8 @@ namespace Tumbleroot.Desktop;
 /// <summary>The game's keys read from the window.</summary>
 internal sealed class RaylibKeyboard : IKeyboard
 {
-    public bool WentDown(GameKey key) => Raylib.IsKeyPressed(ToRaylib(key));
+    public bool WentDown(GameKey key) =>
+        Raylib.IsKeyPressed(ToRaylib(key)) || (key == GameKey.Back && Raylib.IsMouseButtonPressed(MouseButton.Back));
 
     private static KeyboardKey ToRaylib(GameKey key) => key switch
     {
@@ -19,6 +20,8 @@ internal sealed class RaylibKeyboard : IKeyboard
         GameKey.Digit4 => KeyboardKey.Four,
         GameKey.Digit5 => KeyboardKey.Five,
         GameKey.Digit6 => KeyboardKey.Six,
+        GameKey.Escape => KeyboardKey.Escape,
+        GameKey.Back => KeyboardKey.Backspace,
         GameKey.R => KeyboardKey.R,
         GameKey.I => KeyboardKey.I,
         GameKey.O => KeyboardKey.O,

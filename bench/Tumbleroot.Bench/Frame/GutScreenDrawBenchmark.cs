@@ -27,7 +27,7 @@ public class GutScreenDrawBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(1080, 1920);
+        _host = new HeadlessHost(1080, 1920, drawsFrames: true);
         var world = _host.World;
         var cameraObject = world.CreateObject("camera");
         cameraObject.Transform.LocalPosition = new Vector3(0, 10, -10);

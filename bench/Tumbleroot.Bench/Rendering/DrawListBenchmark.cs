@@ -17,7 +17,7 @@ public class DrawListBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        _host = new HeadlessHost(600, 1000);
+        _host = new HeadlessHost(600, 1000, drawsFrames: true);
         _camera = _host.World.CreateObject("Camera").AddComponent<Camera>();
         _camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         var outline = new Rgba32(90, 40, 70, 255);

@@ -24,7 +24,7 @@ public class ScrollListDrawBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(1080, 1920);
+        _host = new HeadlessHost(1080, 1920, drawsFrames: true);
         var world = _host.World;
         _ui = UiSystem.Of(world);
         var glyphs = new Texture(1, 512, 512, "glyphs");

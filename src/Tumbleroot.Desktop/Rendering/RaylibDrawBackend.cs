@@ -9,13 +9,14 @@ namespace Tumbleroot.Desktop.Rendering;
 /// Executes the draw list with rlgl: vertex-coloured (optionally textured) triangles, clears, clip rectangles
 /// (scissor) and text in the loaded fonts. The list works in bottom-left pixel coordinates; raylib's screen has its
 /// origin at the top-left. Works the same inside a render texture (raylib's scissor follows the bound target).
+/// Triangles go through <see cref="RaylibVertexStream"/>: the whole list's vertices are uploaded at once and each
+/// command is one draw call. Text goes through rlgl's batch, which is flushed before the next triangles so the
+/// list's back-to-front order holds.
 /// </summary>
-internal sealed class RaylibDrawBackend : IDrawBackend
+internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
-    // rlgl flushes its batch when full; handing it whole triangles in bounded runs keeps a flush from splitting one.
-    private const int VerticesPerRun = 1020;
-
     private readonly RaylibFontSet _fonts;
+    private readonly RaylibVertexStream _stream = new();
 
     /// <summary>Draws text with <paramref name="fonts"/>; without, with raylib's built-in font (Latin only).</summary>
     public RaylibDrawBackend(RaylibFontSet? fonts = null)
@@ -40,8 +41,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         }
 
+        // Whatever raylib drew before this list must reach the screen before the list's own draw calls.
+        Rlgl.DrawRenderBatchActive();
+        _stream.Upload(list.Vertices);
+        var batchPending = false;
         PixelRect? activeClip = null;
-        var vertices = list.Vertices;
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Clip != activeClip)
@@ -66,12 +70,20 @@ internal sealed class RaylibDrawBackend : IDrawBackend
                     // glClear honours the scissor box, so a clipped clear replaces just its rectangle, alpha included.
                     Rlgl.DrawRenderBatchActive();
                     Raylib.ClearBackground(ToRaylib(command.Color));
+                    batchPending = false;
                     break;
                 case DrawCommandKind.Triangles:
-                    DrawTriangles(vertices.Slice(command.First, command.Count), command.TextureId, height);
+                    if (batchPending)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        batchPending = false;
+                    }
+
+                    var texture = command.TextureId == 0 ? Rlgl.GetTextureIdDefault() : (uint)command.TextureId;
+                    _stream.Draw(command.First, command.Count, texture, height);
                     break;
                 case DrawCommandKind.Text:
-                    DrawText(command, height);
+                    batchPending |= DrawText(command, height);
                     break;
             }
         }
@@ -88,36 +100,12 @@ internal sealed class RaylibDrawBackend : IDrawBackend
         }
     }
 
-    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, int textureId, int height)
-    {
-        var texture = textureId == 0 ? Rlgl.GetTextureIdDefault() : (uint)textureId;
-        for (var start = 0; start < vertices.Length; start += VerticesPerRun)
-        {
-            var run = vertices.Slice(start, Math.Min(VerticesPerRun, vertices.Length - start));
-            Rlgl.CheckRenderBatchLimit(run.Length);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
-
-            // rlBegin starts a new draw call with the default texture; bind ours again for it.
-            Rlgl.SetTexture(texture);
-            foreach (ref readonly var vertex in run)
-            {
-                Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
-                Rlgl.Vertex2f(vertex.Position.X, height - vertex.Position.Y);
-            }
-
-            Rlgl.End();
-        }
-
-        Rlgl.SetTexture(0);
-    }
-
-    private void DrawText(in DrawCommand command, int height)
+    /// <summary>Queues the text's glyphs in rlgl's batch; false when there was nothing to draw.</summary>
+    private bool DrawText(in DrawCommand command, int height)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Size <= 0f)
         {
-            return;
+            return false;
         }
 
         var color = ToRaylib(command.Color);
@@ -143,7 +131,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend
 
             x += face.Advance(rune.Value) * size;
         }
+
+        return true;
     }
+
+    public void Dispose() => _stream.Dispose();
 
     private static Color ToRaylib(Rgba32 color) => new(color.R, color.G, color.B, color.A);
 }

@@ -13,22 +13,24 @@ internal sealed class RaylibGraphics : IDisposable
 {
     private readonly RaylibFontSet _fonts;
     private readonly RaylibTextureFactory _textures;
+    private readonly RaylibDrawBackend _backend;
+    private readonly RaylibOffscreenRenderer _offscreen;
 
     private RaylibGraphics(RaylibFontSet fonts, RaylibTextureFactory textures)
     {
         _fonts = fonts;
         _textures = textures;
-        Backend = new RaylibDrawBackend(fonts);
-        Offscreen = new RaylibOffscreenRenderer(fonts);
+        _backend = new RaylibDrawBackend(fonts);
+        _offscreen = new RaylibOffscreenRenderer(fonts);
     }
 
-    public IDrawBackend Backend { get; }
+    public IDrawBackend Backend => _backend;
 
     public ITextureFactory Textures => _textures;
 
     public IFontMetrics Fonts => _fonts;
 
-    public IOffscreenRenderer Offscreen { get; }
+    public IOffscreenRenderer Offscreen => _offscreen;
 
     internal RaylibFontSet FontSet => _fonts;
 
@@ -47,6 +49,8 @@ internal sealed class RaylibGraphics : IDisposable
 
     public void Dispose()
     {
+        _backend.Dispose();
+        _offscreen.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

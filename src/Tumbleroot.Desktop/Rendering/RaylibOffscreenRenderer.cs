@@ -7,7 +7,7 @@ namespace Tumbleroot.Desktop.Rendering;
 /// Renders a camera into a raylib render texture cleared to transparent black, reads it back, turns it the
 /// right way up (render-texture rows come back bottom first) and hands out the pixels or a PNG file.
 /// </summary>
-internal sealed unsafe class RaylibOffscreenRenderer : IOffscreenRenderer
+internal sealed unsafe class RaylibOffscreenRenderer : IOffscreenRenderer, IDisposable
 {
     private readonly RaylibDrawBackend _backend;
     private readonly DrawList _list = new();
@@ -49,4 +49,6 @@ internal sealed unsafe class RaylibOffscreenRenderer : IOffscreenRenderer
     }
 
     public void RenderToPng(Camera camera, string path) => OffscreenPass.WritePng(Render(camera), path);
+
+    public void Dispose() => _backend.Dispose();
 }

@@ -105,7 +105,21 @@ public sealed class SceneObject
     }
 
     public IEnumerable<T> GetComponents<T>()
-        where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>();
+        where T : class
+    {
+        var found = new List<T>();
+        GetComponents(found);
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's live components of type T; no allocation once the list has room.</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        AddOwnComponents(results);
+    }
 
     /// <summary>The first component of type T on this object or its descendants, depth first in child order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
@@ -140,6 +154,18 @@ public sealed class SceneObject
         var found = new List<T>();
         CollectComponents(found, includeInactive);
         return found;
+    }
+
+    /// <summary>
+    /// Like <see cref="GetComponentsInChildren{T}(bool)"/> into <paramref name="results"/> (cleared first), for callers
+    /// that look every frame: no allocation once the list has room.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectComponents(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>()
@@ -204,10 +230,23 @@ public sealed class SceneObject
             return;
         }
 
-        found.AddRange(GetComponents<T>());
-        foreach (var child in Transform.Children)
+        AddOwnComponents(found);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectComponents(found, includeInactive);
+            children[i].SceneObject.CollectComponents(found, includeInactive);
+        }
+    }
+
+    private void AddOwnComponents<T>(List<T> found)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                found.Add(match);
+            }
         }
     }
 }

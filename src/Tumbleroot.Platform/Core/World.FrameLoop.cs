@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Tumbleroot.Platform.Diagnostics;
+
 namespace Tumbleroot.Platform.Core;
 
 /// <summary>The one place where the order of a frame is written.</summary>
@@ -13,9 +16,11 @@ public sealed partial class World
     /// 3. pointer events; 4. frame calls; 5. routines waiting for the next frame, real seconds or a condition;
     /// 6. late frame calls; 7. deferred destruction; 8. drawing.
     /// Components created during a phase start before the next phase that calls them.
+    /// Each phase's time goes into <see cref="Profile"/>.
     /// </summary>
     public void RunFrame()
     {
+        var frameStart = Stopwatch.GetTimestamp();
         AdvanceFrameTime();
         for (var i = 0; i < _systems.Count; i++)
         {
@@ -32,8 +37,10 @@ public sealed partial class World
             }
         }
 
+        var mark = Lap(FramePhase.Input, frameStart);
         RunPendingStarts();
         RunPhysicsSteps();
+        mark = Lap(FramePhase.PhysicsSteps, mark);
 
         for (var i = 0; i < _systems.Count; i++)
         {
@@ -50,12 +57,14 @@ public sealed partial class World
             }
         }
 
+        mark = Lap(FramePhase.Input, mark);
         RunPendingStarts();
         _frameCalls.Dispatch(static c => c.OnFrame(), ExceptionPolicy);
         Routines.ResumeFrameWaits();
         RunPendingStarts();
         _lateFrameCalls.Dispatch(static c => c.OnLateFrame(), ExceptionPolicy);
         FlushDestruction();
+        Lap(FramePhase.FrameCalls, mark);
 
         for (var i = 0; i < _drawSystems.Count; i++)
         {
@@ -68,7 +77,26 @@ public sealed partial class World
                 App.Log.Exception(exception, _drawSystems[i].GetType().Name);
             }
         }
+
+        Lap(FramePhase.Frame, frameStart);
+        Profile.EndFrame();
     }
+
+    /// <summary>Adds the time since <paramref name="since"/> to the phase and returns now.</summary>
+    internal long Lap(FramePhase phase, long since)
+    {
+        var now = Stopwatch.GetTimestamp();
+        Profile.Add(phase, now - since);
+        return now;
+    }
+
+    private static FramePhase? PhaseOf(int stepOrder) => stepOrder switch
+    {
+        PhysicsStepOrder.Rope => FramePhase.Rope,
+        PhysicsStepOrder.RigidBodies => FramePhase.RigidBodies,
+        PhysicsStepOrder.Triggers => FramePhase.Triggers,
+        _ => null,
+    };
 
     private void AdvanceFrameTime()
     {
@@ -114,9 +142,14 @@ public sealed partial class World
             Routines.ResumePhysicsStepWaits();
             for (var i = 0; i < _stepSystems.Count; i++)
             {
+                var start = Stopwatch.GetTimestamp();
                 try
                 {
                     _stepSystems[i].Step(SceneTime.FixedDeltaTime);
+                    if (PhaseOf(_stepSystems[i].StepOrder) is { } phase)
+                    {
+                        Lap(phase, start);
+                    }
                 }
                 catch (Exception exception) when (!ExceptionPolicy.Rethrow)
                 {

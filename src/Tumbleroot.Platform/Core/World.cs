@@ -1,3 +1,5 @@
+using Tumbleroot.Platform.Diagnostics;
+
 namespace Tumbleroot.Platform.Core;
 
 /// <summary>
@@ -36,6 +38,9 @@ public sealed partial class World
     public RoutineScheduler Routines { get; }
 
     public SceneExceptionPolicy ExceptionPolicy { get; } = new();
+
+    /// <summary>How long each phase of the recent frames took.</summary>
+    public FrameProfile Profile { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

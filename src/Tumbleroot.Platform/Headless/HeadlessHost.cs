@@ -6,11 +6,13 @@ namespace Tumbleroot.Platform.Headless;
 
 /// <summary>
 /// Runs a real scene without a window: a virtual clock advanced by the caller, a scripted pointer, and nothing
-/// drawn or heard. Component exceptions are rethrown so tests see them.
+/// drawn or heard. The draw list is built only with <paramref name="drawsFrames"/> (for a test or benchmark that
+/// reads <see cref="DrawBackend"/>'s list); otherwise the drawing phase is skipped, which is most of a frame's cost.
+/// Component exceptions are rethrown so tests see them.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int width = 600, int height = 1000)
+    public HeadlessHost(int width = 600, int height = 1000, bool drawsFrames = false)
     {
         Clock = new VirtualClock();
         World = new World(Clock, new Screen(width, height));
@@ -18,7 +20,7 @@ public sealed class HeadlessHost
         PointerDevice = new ScriptedPointer();
         Pointer = Pointer.Of(World, PointerDevice);
         DrawBackend = new HeadlessDrawBackend();
-        Renderer = World.AddSystem(new SceneRenderer(World, DrawBackend));
+        Renderer = World.AddSystem(new SceneRenderer(World, DrawBackend) { IsDrawing = drawsFrames });
     }
 
     public HeadlessDrawBackend DrawBackend { get; }

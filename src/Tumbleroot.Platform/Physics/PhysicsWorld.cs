@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     private readonly List<Collider> _colliders = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly List<Collider> _dirtyColliders = [];
+    private readonly List<Collider> _bodyColliders = [];
     private readonly List<Collider> _dirtyTriggers = [];
     private readonly List<Shape> _shapeBuffer = [];
     private readonly TriggerTracker _triggers;
@@ -180,7 +181,8 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
             if (_bodies.Contains(body))
             {
                 body.Host = CreateHost(body.Transform, body, ToAether(body.Kind));
-                foreach (var collider in body.SceneObject.GetComponents<Collider>())
+                body.SceneObject.GetComponents(_bodyColliders);
+                foreach (var collider in _bodyColliders)
                 {
                     if (_colliders.Contains(collider))
                     {

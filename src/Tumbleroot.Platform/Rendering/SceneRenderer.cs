@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Diagnostics;
 
 namespace Tumbleroot.Platform.Rendering;
 
@@ -24,8 +26,20 @@ public sealed class SceneRenderer : IDrawSystem
 
     public DrawList List { get; } = new();
 
+    /// <summary>
+    /// False skips the whole phase: no list is built and the backend is not called. For headless runs whose
+    /// pictures nobody looks at (the bot, benchmarks, most tests).
+    /// </summary>
+    public bool IsDrawing { get; set; } = true;
+
     public void Draw()
     {
+        if (!IsDrawing)
+        {
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
         List.Clear();
         var registry = RenderRegistry.Of(_scene);
         _cameraPass.Clear();
@@ -47,7 +61,9 @@ public sealed class SceneRenderer : IDrawSystem
         }
 
         DrawOverlays();
+        var built = _scene.Lap(FramePhase.DrawListBuild, start);
         _backend.Execute(List, _scene.Screen.Width, _scene.Screen.Height);
+        _scene.Lap(FramePhase.BackendSubmit, built);
     }
 
     private void DrawOverlays()

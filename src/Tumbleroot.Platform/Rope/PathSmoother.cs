@@ -5,7 +5,7 @@ namespace Tumbleroot.Platform.Rope;
 
 /// <summary>
 /// A smooth curve through the current particles of the rope on this object (a Catmull-Rom spline) with a table
-/// of arc lengths, rebuilt at the first query after each solver step. <see cref="GetSectionAt"/> costs a binary
+/// of arc lengths, rebuilt at the first query after each solver step. <see cref="GetSectionAt(float)"/> costs a binary
 /// search and one spline evaluation and allocates nothing. Positions written into the solver between steps show
 /// after the next step, or at once after <see cref="Invalidate"/>.
 /// </summary>
@@ -41,10 +41,49 @@ public sealed class PathSmoother : Component
             return new PathSection(Transform.Position, Vector3.UnitX);
         }
 
-        var target = (float.IsNaN(mu) ? 0f : Math.Clamp(mu, 0f, 1f)) * _cumulative[^1];
+        var target = TargetLength(mu);
         var k = Array.BinarySearch(_cumulative, target);
         k = k >= 0 ? k : ~k - 1;
-        k = Math.Clamp(k, 0, _cumulative.Length - 2);
+        return SectionIn(Math.Clamp(k, 0, _cumulative.Length - 2), target);
+    }
+
+    /// <summary>
+    /// Like <see cref="GetSectionAt(float)"/> for a run of increasing <paramref name="mu"/>: the search walks on from
+    /// <paramref name="cursor"/> (0 for the first query of the run) instead of starting over, so sampling the whole
+    /// curve costs one pass. A smaller mu than the last still answers right, from the cursor's sample on.
+    /// </summary>
+    internal PathSection GetSectionAt(float mu, ref int cursor)
+    {
+        Refresh();
+        if (_points.Length < 2)
+        {
+            return new PathSection(Transform.Position, Vector3.UnitX);
+        }
+
+        var target = TargetLength(mu);
+        var k = Math.Clamp(cursor, 0, _cumulative.Length - 2);
+        while (k > 0 && _cumulative[k] > target)
+        {
+            k--;
+        }
+
+        while (k < _cumulative.Length - 2 && _cumulative[k + 1] <= target)
+        {
+            k++;
+        }
+
+        cursor = k;
+        return SectionIn(k, target);
+    }
+
+    /// <summary>Makes the next query rebuild from the solver's current positions.</summary>
+    public void Invalidate() => _builtStep = -1;
+
+    private float TargetLength(float mu) => (float.IsNaN(mu) ? 0f : Math.Clamp(mu, 0f, 1f)) * _cumulative[^1];
+
+    /// <summary>The section at arc length <paramref name="target"/> within sample interval <paramref name="k"/>.</summary>
+    private PathSection SectionIn(int k, float target)
+    {
         var span = _cumulative[k + 1] - _cumulative[k];
         var fraction = span > 0f ? Math.Clamp((target - _cumulative[k]) / span, 0f, 1f) : 0f;
         var segment = k / SamplesPerSegment;
@@ -56,9 +95,6 @@ public sealed class PathSmoother : Component
         var tangent = length > 1e-6f ? derivative / length : ChordDirection(p1, p2);
         return new PathSection(point, tangent);
     }
-
-    /// <summary>Makes the next query rebuild from the solver's current positions.</summary>
-    public void Invalidate() => _builtStep = -1;
 
     private static Vector3 ChordDirection(Vector3 from, Vector3 to)
     {

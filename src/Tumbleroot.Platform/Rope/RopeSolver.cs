@@ -24,6 +24,7 @@ public sealed class RopeSolver : Component
     private float[] _restLengths = [];
     private Vector3[] _bendRestOffsets = [];
     private bool[] _pinned = [];
+    private float[] _weights = [];
     private int _iterations = 8;
     private float _damping = 0.05f;
     private float _bendStiffness = 0.9f;
@@ -98,11 +99,17 @@ public sealed class RopeSolver : Component
             attachments[i].Pin(this, _pinned);
         }
 
+        // A pinned particle weighs nothing this step: each constraint reads one weight per particle, not two arrays.
+        for (var i = 0; i < _weights.Length; i++)
+        {
+            _weights[i] = _pinned[i] ? 0f : _inverseMasses[i];
+        }
+
         var gravityStep = Gravity * (deltaTime * deltaTime);
         var keep = 1f - _damping;
         for (var i = 0; i < _positions.Length; i++)
         {
-            if (_pinned[i] || _inverseMasses[i] == 0f)
+            if (_weights[i] == 0f)
             {
                 continue;
             }
@@ -147,6 +154,7 @@ public sealed class RopeSolver : Component
         _leftColors = new Vector4[count];
         _rightColors = new Vector4[count];
         _pinned = new bool[count];
+        _weights = new float[count];
         _restLengths = new float[Math.Max(0, count - 1)];
         _bendRestOffsets = new Vector3[Math.Max(0, count - 2)];
         for (var i = 0; i < count; i++)
@@ -187,6 +195,7 @@ public sealed class RopeSolver : Component
         _leftColors = [];
         _rightColors = [];
         _pinned = [];
+        _weights = [];
         _restLengths = [];
         _bendRestOffsets = [];
         LoadCount++;
@@ -214,38 +223,43 @@ public sealed class RopeSolver : Component
 
     private void Bend(int a, int middle, int b, Vector3 restOffset, float stiffness)
     {
-        var wa = _pinned[a] ? 0f : _inverseMasses[a];
-        var wm = _pinned[middle] ? 0f : _inverseMasses[middle];
-        var wb = _pinned[b] ? 0f : _inverseMasses[b];
+        var wa = _weights[a];
+        var wm = _weights[middle];
+        var wb = _weights[b];
         var total = wm + (0.25f * (wa + wb));
         if (total == 0f)
         {
             return;
         }
 
-        var pa = _positions[a].AsVector3();
-        var pm = _positions[middle].AsVector3();
-        var pb = _positions[b].AsVector3();
+        ref var qa = ref _positions[a];
+        ref var qm = ref _positions[middle];
+        ref var qb = ref _positions[b];
+        var pa = qa.AsVector3();
+        var pm = qm.AsVector3();
+        var pb = qb.AsVector3();
         var (along, across) = ChordFrame(pa, pb);
         var target = ((pa + pb) * 0.5f) + (along * restOffset.X) + (across * restOffset.Y) + new Vector3(0f, 0f, restOffset.Z);
         var error = (target - pm) * (stiffness / total);
-        _positions[a] = new Vector4(pa - (error * (0.5f * wa)), _positions[a].W);
-        _positions[middle] = new Vector4(pm + (error * wm), _positions[middle].W);
-        _positions[b] = new Vector4(pb - (error * (0.5f * wb)), _positions[b].W);
+        qa = new Vector4(pa - (error * (0.5f * wa)), qa.W);
+        qm = new Vector4(pm + (error * wm), qm.W);
+        qb = new Vector4(pb - (error * (0.5f * wb)), qb.W);
     }
 
     private void Relax(int a, int b, float restLength, float stiffness)
     {
-        var wa = _pinned[a] ? 0f : _inverseMasses[a];
-        var wb = _pinned[b] ? 0f : _inverseMasses[b];
+        var wa = _weights[a];
+        var wb = _weights[b];
         var total = wa + wb;
         if (total == 0f)
         {
             return;
         }
 
-        var pa = _positions[a].AsVector3();
-        var pb = _positions[b].AsVector3();
+        ref var qa = ref _positions[a];
+        ref var qb = ref _positions[b];
+        var pa = qa.AsVector3();
+        var pb = qb.AsVector3();
         var delta = pb - pa;
         var length = delta.Length();
         if (length < 1e-9f)
@@ -254,7 +268,7 @@ public sealed class RopeSolver : Component
         }
 
         var correction = delta * ((length - restLength) / (length * total) * stiffness);
-        _positions[a] = new Vector4(pa + (correction * wa), _positions[a].W);
-        _positions[b] = new Vector4(pb - (correction * wb), _positions[b].W);
+        qa = new Vector4(pa + (correction * wa), qa.W);
+        qb = new Vector4(pb - (correction * wb), qb.W);
     }
 }

@@ -18,6 +18,7 @@ public sealed class RopeTubeRenderer : Renderer
 {
     private readonly TubeStations _stations = new();
     private readonly TubeMesher _mesher = new();
+    private bool[] _segmentShown = [];
     private TubeProfile? _profile;
     private float _radius = 0.5f;
     private float _wallWidth = 0.2f;
@@ -109,32 +110,51 @@ public sealed class RopeTubeRenderer : Renderer
         var solver = rope.Solver!;
         var worldToScreen = CameraProjection.WorldToScreen(camera);
         var depth = (Transform.LocalToWorld * worldToScreen).Translation.Z;
-        if (depth < camera.NearClip || depth > camera.FarClip || !InView(solver.Positions, worldToScreen, camera))
+        if (depth < camera.NearClip || depth > camera.FarClip || !MarkShownSegments(solver.Positions, worldToScreen, camera))
         {
             return;
         }
 
-        _stations.Sample(solver, smoother, _stationsPerParticle);
+        _stations.Sample(solver, smoother, _stationsPerParticle, _segmentShown.AsSpan(0, rope.ParticleCount - 1));
         var profile = Profile;
-        var output = list.AllocateTriangles(TubeMesher.VertexCount(_stations.Count, profile), depth, SortingOrder);
+        var output = list.AllocateTriangles(TubeMesher.VertexCount(_stations.Runs, profile), depth, SortingOrder);
         _mesher.Build(_stations, profile, worldToScreen, output);
     }
 
-    private bool InView(ReadOnlySpan<Vector4> positions, Matrix4x4 worldToScreen, Camera camera)
+    /// <summary>
+    /// Marks the particle segments whose stretch of tube can reach the camera's rectangle; false when none can.
+    /// Only those are meshed, so a long gut costs what the screen shows of it.
+    /// </summary>
+    private bool MarkShownSegments(ReadOnlySpan<Vector4> positions, Matrix4x4 worldToScreen, Camera camera)
     {
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
-        foreach (var position in positions)
+        if (_segmentShown.Length < positions.Length)
         {
-            var screen = Vector3.Transform(position.AsVector3(), worldToScreen);
-            low = Vector2.Min(low, new Vector2(screen.X, screen.Y));
-            high = Vector2.Max(high, new Vector2(screen.X, screen.Y));
+            _segmentShown = new bool[positions.Length];
         }
 
         // The smoothed curve can swing a little past the particles; a radius and a half of margin covers it.
         var margin = 1.5f * _radius / camera.WorldUnitsPerPixel;
         var view = CameraProjection.PixelRect(camera);
-        return high.X + margin >= view.X && low.X - margin <= view.Right && high.Y + margin >= view.Y && low.Y - margin <= view.Top;
+        var anyShown = false;
+        var previous = Screen(positions[0], worldToScreen);
+        for (var i = 1; i < positions.Length; i++)
+        {
+            var current = Screen(positions[i], worldToScreen);
+            var low = Vector2.Min(previous, current);
+            var high = Vector2.Max(previous, current);
+            var shown = high.X + margin >= view.X && low.X - margin <= view.Right && high.Y + margin >= view.Y && low.Y - margin <= view.Top;
+            _segmentShown[i - 1] = shown;
+            anyShown |= shown;
+            previous = current;
+        }
+
+        return anyShown;
+    }
+
+    private static Vector2 Screen(Vector4 position, Matrix4x4 worldToScreen)
+    {
+        var screen = Vector3.Transform(position.AsVector3(), worldToScreen);
+        return new Vector2(screen.X, screen.Y);
     }
 
     private void SetLook<T>(ref T field, T value)

@@ -4,9 +4,10 @@ using Tumbleroot.Platform.Rendering;
 namespace Tumbleroot.Platform.Rope;
 
 /// <summary>
-/// Turns stations and a cross-section into screen triangles: per band, the strip on the left side, the strip on
-/// the right side and the two rounded end caps. Column points and colours are worked out once per station and
-/// side, then copied into the triangles; the buffers live as long as the station count stays the same.
+/// Turns stations and a cross-section into screen triangles: per band, the strips on the left side, the strips on
+/// the right side (one per run of stations) and the rounded end caps of the runs that reach the rope's ends.
+/// Column points and colours are worked out once per station and side, then copied into the triangles; the
+/// buffers grow to the largest station count seen and are kept.
 /// </summary>
 internal sealed class TubeMesher
 {
@@ -20,13 +21,9 @@ internal sealed class TubeMesher
     private Rgba32[] _plainColors = [];
     private int _columns;
 
-    public static int VertexCount(int stations, TubeProfile profile)
+    /// <summary>Vertices for strips along <paramref name="runs"/>, with the caps the runs ask for.</summary>
+    public static int VertexCount(ReadOnlySpan<TubeRun> runs, TubeProfile profile)
     {
-        if (stations < 2)
-        {
-            return 0;
-        }
-
         var perStation = 0;
         var perCap = 0;
         foreach (var band in profile.Bands)
@@ -35,7 +32,19 @@ internal sealed class TubeMesher
             perCap += profile.Columns[band.Inner].Offset == 0f ? 3 : 6;
         }
 
-        return ((stations - 1) * perStation) + (2 * CapSegments * perCap);
+        var total = 0;
+        foreach (var run in runs)
+        {
+            if (run.Count < 2)
+            {
+                continue;
+            }
+
+            total += (run.Count - 1) * perStation;
+            total += ((run.CapsStart ? 1 : 0) + (run.CapsEnd ? 1 : 0)) * CapSegments * perCap;
+        }
+
+        return total;
     }
 
     public void Build(TubeStations stations, TubeProfile profile, Matrix4x4 worldToScreen, Span<DrawVertex> output)
@@ -63,29 +72,53 @@ internal sealed class TubeMesher
             }
         }
 
+        var runs = stations.Runs;
         var written = 0;
         foreach (var band in profile.Bands)
         {
             for (var side = 0; side < 2; side++)
             {
-                for (var s = 0; s + 1 < count; s++)
+                foreach (var run in runs)
                 {
-                    var a = Index(s, side, band.Inner);
-                    var b = Index(s, side, band.Outer);
-                    var c = Index(s + 1, side, band.Outer);
-                    var d = Index(s + 1, side, band.Inner);
-                    output[written++] = Vertex(a);
-                    output[written++] = Vertex(b);
-                    output[written++] = Vertex(c);
-                    output[written++] = Vertex(a);
-                    output[written++] = Vertex(c);
-                    output[written++] = Vertex(d);
+                    written = Strip(output, written, run, side, band);
                 }
             }
 
-            written = Cap(output, written, stations, 0, -1f, band, profile, worldToScreen);
-            written = Cap(output, written, stations, count - 1, 1f, band, profile, worldToScreen);
+            foreach (var run in runs)
+            {
+                if (run.Count >= 2 && run.CapsStart)
+                {
+                    written = Cap(output, written, stations, run.First, -1f, band, profile, worldToScreen);
+                }
+            }
+
+            foreach (var run in runs)
+            {
+                if (run.Count >= 2 && run.CapsEnd)
+                {
+                    written = Cap(output, written, stations, run.First + run.Count - 1, 1f, band, profile, worldToScreen);
+                }
+            }
         }
+    }
+
+    private int Strip(Span<DrawVertex> output, int written, TubeRun run, int side, TubeBand band)
+    {
+        for (var s = run.First; s + 1 < run.First + run.Count; s++)
+        {
+            var a = Index(s, side, band.Inner);
+            var b = Index(s, side, band.Outer);
+            var c = Index(s + 1, side, band.Outer);
+            var d = Index(s + 1, side, band.Inner);
+            output[written++] = Vertex(a);
+            output[written++] = Vertex(b);
+            output[written++] = Vertex(c);
+            output[written++] = Vertex(a);
+            output[written++] = Vertex(c);
+            output[written++] = Vertex(d);
+        }
+
+        return written;
     }
 
     /// <summary>
@@ -145,7 +178,7 @@ internal sealed class TubeMesher
     private void Prepare(int stations, TubeColumn[] columns)
     {
         var size = stations * 2 * columns.Length;
-        if (_points.Length != size)
+        if (_points.Length < size)
         {
             _points = new Vector2[size];
             _colors = new Rgba32[size];

@@ -110,6 +110,7 @@ public sealed partial class GameControllerV2
     public void NextLevel()
     {
         var save = RequireSave();
+        CheckMiniTutorialTrigger();
         var decision = ProgressionRules.NextLevel(save, _actualGdNew, _currentLevel?.Id, _unlockedMonsterCount);
         decision.ApplyTo(save);
         _unlockedMonsterCount = decision.UnlockedMonsterCount;
@@ -124,6 +125,7 @@ public sealed partial class GameControllerV2
         }
 
         ApplyLevelChange(decision.Level);
+        OpenTutorialsBetweenLevels();
     }
 
     public void PreviousLevel() => ApplyLevelChange(LevelNumbers.Previous(LevelPosition.Of(RequireSave()), _currentLevel?.Id));

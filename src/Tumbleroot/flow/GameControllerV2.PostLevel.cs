@@ -99,6 +99,7 @@ public sealed partial class GameControllerV2
         var save = RequireSave();
         var clear = _bulge?.ClearPercentage() ?? 1f;
         var stars = LevelRating.Stars(clear, LevelRating.DifficultyOf(_actualGd));
+        CheckCollectionTutorialTrigger(stars);
         save.LastPlayedLevel = -1;
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
@@ -129,6 +130,7 @@ public sealed partial class GameControllerV2
             }
         }
 
+        OpenDueTutorials();
         NextLevel();
 
         // Entered now (an improvement was already cleared by the entry); the next level's choices have seen it.

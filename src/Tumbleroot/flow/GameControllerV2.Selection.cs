@@ -36,9 +36,11 @@ public sealed partial class GameControllerV2
         _currentMonsterId = id;
         selection.ApplyTo(save);
         SelectFood();
+        RefreshCollection(false);
         _currentMonster!.SceneObject.SetActive(true);
         ShowMonsterBadge(id);
         selection.ApplyClosingTo(save);
+        CloseCollection(selection.Closing);
     }
 
     /// <summary>Sets <paramref name="trigger"/> on every animation controller of the monster on stage.</summary>

@@ -56,6 +56,8 @@ public sealed partial class GameControllerV2
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
 
+        InitializeCollection();
+
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
         CreateAdvertisement();
@@ -70,6 +72,27 @@ public sealed partial class GameControllerV2
 
         LevelNumbers.AtStartUp(LevelPosition.Of(_saveData)).WriteTo(_saveData);
         ReadAttribution();
+        SetHintCaptions();
+    }
+
+    // The first frame's captions of the decoration phase's hints, in the player's language.
+    private void SetHintCaptions()
+    {
+        if (_actualGdNew.LocaleData.Length == 0)
+        {
+            return;
+        }
+
+        var locale = _actualGdNew.LocaleData[0];
+        if (Parts.HoldText is { } hold)
+        {
+            hold.Text = locale.GetString("CreatePoop");
+        }
+
+        if (Parts.TapText is { } tap)
+        {
+            tap.Text = locale.GetString("DecoratePoop");
+        }
     }
 
     private bool TryLoadGameData(ResourceStore resources)
@@ -129,6 +152,7 @@ public sealed partial class GameControllerV2
         SoundManager.SetIsSoundOn(save.SoundOn);
         SoundManager.PlayMusic(GameSounds.Music, GameSounds.MusicVolume, isLooped: true);
         LoadLevelById(save.CurrentLevelId);
+        ResumeTutorials();
         Parts.Splash.SetActive(false);
         StartUpComplete = true;
     }

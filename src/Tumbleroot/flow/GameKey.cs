@@ -1,6 +1,6 @@
 namespace Tumbleroot.Flow;
 
-/// <summary>The keyboard keys the game listens to (developer mode only; the mouse is the finger).</summary>
+/// <summary>The keyboard keys the game listens to (the mouse is the finger).</summary>
 public enum GameKey
 {
     N,
@@ -15,4 +15,10 @@ public enum GameKey
     R,
     I,
     O,
+
+    /// <summary>Closes the window on top.</summary>
+    Escape,
+
+    /// <summary>Backspace or the mouse's back button: the same as the window's back button.</summary>
+    Back,
 }

@@ -3,6 +3,7 @@ using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Collection;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -88,6 +89,14 @@ public sealed record GameSceneParts
 
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
+
+    /// <summary>Captions of the decoration phase's hold and tap hints; none until the scene has those overlays.</summary>
+    public RichText? HoldText { get; init; }
+
+    public RichText? TapText { get; init; }
+
+    /// <summary>The collection screen; none in a scene without one.</summary>
+    public PoopCollectionView? CollectionView { get; init; }
 
     /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
     public float GutRadius { get; init; } = 0.5f;

@@ -10,13 +10,16 @@ namespace Tumbleroot.Gut;
 /// <summary>
 /// A door across the gut: a tap opens it (it stops counting as a blockage at once and lets the bulge through
 /// 0.7 s later), and it closes again <see cref="CloseTime"/> seconds of physics time after that. Closing on the
-/// bulge sends it back to just before the door.
+/// bulge sends it back to just before the door. One routine, started at the first tap, runs every opening and
+/// closing after it, so a tap starts nothing new.
 /// </summary>
 public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
 {
     public const float OpenDelay = 0.4f;
     public const float PassableDelay = 0.3f;
     private const int SendBackReach = 9;
+    private static readonly WaitForRealSeconds OpenWait = Wait.RealSeconds(OpenDelay);
+    private static readonly WaitForRealSeconds PassableWait = Wait.RealSeconds(PassableDelay);
 
     private AnimationController? _animator;
     private float _closeTime = 2.5f;
@@ -28,6 +31,8 @@ public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
     private bool isOpen;
     private float _timeAccum;
     private float _soundVolume;
+    private Routine? _opener;
+    private bool _openRequested;
 
     public AnimationController? Animator { get => _animator; set => _animator = value; }
 
@@ -73,7 +78,13 @@ public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
     {
         if (!isOpen)
         {
-            StartRoutine(OpenRoutine());
+            isOpen = true;
+            _animator?.SetTrigger("Unmerge");
+            _openRequested = true;
+            if (_opener is not { IsRunning: true })
+            {
+                _opener = StartRoutine(Opener());
+            }
         }
 
         if (_finger is { ActiveSelf: true })
@@ -93,27 +104,35 @@ public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
         _soundVolume = Bulge is null ? 0f : RopeAnchor.SoundVolume(Bulge.Transform.Position, Transform.Position);
     }
 
-    private IEnumerator OpenRoutine()
+    /// <summary>Waits for each tap, then lets the bulge through after the delays and closes after <see cref="CloseTime"/>.</summary>
+    private IEnumerator Opener()
     {
-        isOpen = true;
-        _animator?.SetTrigger("Unmerge");
-        yield return Wait.RealSeconds(OpenDelay);
-        PlayClap();
-        yield return Wait.RealSeconds(PassableDelay);
-        if (_collider is not null)
+        while (true)
         {
-            _collider.IsTrigger = true;
-        }
+            while (!_openRequested)
+            {
+                yield return null;
+            }
 
-        _object?.SceneObject.SetActive(false);
-        _timeAccum = 0f;
-        while (_timeAccum < _closeTime)
-        {
-            yield return Wait.PhysicsStep;
-            _timeAccum += SceneTime.FixedDeltaTime;
-        }
+            _openRequested = false;
+            yield return OpenWait;
+            PlayClap();
+            yield return PassableWait;
+            if (_collider is not null)
+            {
+                _collider.IsTrigger = true;
+            }
 
-        Close();
+            _object?.SceneObject.SetActive(false);
+            _timeAccum = 0f;
+            while (_timeAccum < _closeTime)
+            {
+                yield return Wait.PhysicsStep;
+                _timeAccum += SceneTime.FixedDeltaTime;
+            }
+
+            Close();
+        }
     }
 
     private void Close()

@@ -9,12 +9,14 @@ namespace Tumbleroot.Gut;
 /// <summary>
 /// A press that closes and opens on its own cycle: closed for <see cref="OpenTime"/> seconds, then open for
 /// max(<see cref="CloseTime"/>, <see cref="OpenTime"/>), measured in physics time after an optional real-time start
-/// delay. Closing on the bulge sends it back to just before the press.
+/// delay. Closing on the bulge sends it back to just before the press. Two routines run for the press's life, the
+/// cycle and the closer that finishes each close after <see cref="CloseDelay"/>, so closing starts nothing new.
 /// </summary>
 public sealed class PressBlockage : BlockageBase
 {
     public const float CloseDelay = 0.3f;
     private const int SendBackReach = 9;
+    private static readonly WaitForRealSeconds CloseWait = Wait.RealSeconds(CloseDelay);
 
     private AnimationController? _animator;
     private float _closeTime = 2f;
@@ -29,6 +31,8 @@ public sealed class PressBlockage : BlockageBase
     private float _timeAccum;
     private float _soundVolume;
     private Routine? _cycle;
+    private Routine? _closer;
+    private bool _closeRequested;
 
     public AnimationController? Animator { get => _animator; set => _animator = value; }
 
@@ -64,6 +68,9 @@ public sealed class PressBlockage : BlockageBase
         _bulge = bulge;
         _particleAnchor = RopeAnchor.FindNearest(rope, Transform.Position, _particleAnchor);
         StopRoutine(_cycle);
+        StopRoutine(_closer);
+        _closeRequested = false;
+        _closer = StartRoutine(Closer());
         _cycle = StartRoutine(Cycle());
     }
 
@@ -98,7 +105,7 @@ public sealed class PressBlockage : BlockageBase
 
             if (_isOpen)
             {
-                StartRoutine(CloseRoutine());
+                BeginClose();
             }
             else
             {
@@ -122,12 +129,32 @@ public sealed class PressBlockage : BlockageBase
         PlayClap();
     }
 
-    private IEnumerator CloseRoutine()
+    private void BeginClose()
     {
         _isOpen = false;
         _animator?.SetTrigger("Close");
         PlayClap();
-        yield return Wait.RealSeconds(CloseDelay);
+        _closeRequested = true;
+    }
+
+    /// <summary>Waits for each close, then after the delay sends back a bulge caught under the press and makes it solid.</summary>
+    private IEnumerator Closer()
+    {
+        while (true)
+        {
+            while (!_closeRequested)
+            {
+                yield return null;
+            }
+
+            _closeRequested = false;
+            yield return CloseWait;
+            FinishClose();
+        }
+    }
+
+    private void FinishClose()
+    {
         if (_bulge is { } bulge && _press is not null && RopeAnchor.ContainsInPlane(_press, bulge.Transform.Position)
             && Math.Abs(bulge.LastClosest - _particleAnchor) <= SendBackReach)
         {

@@ -38,6 +38,9 @@ public sealed class AutoPlayer : Component
     /// <summary>The free-body bulge is pushed only below this speed, so it never scrapes a wall.</summary>
     private const float FreeBodyCruiseSpeed = 2.0f;
 
+    private readonly List<TappableBlockage> _plugs = [];
+    private readonly List<DoorBlockage> _doors = [];
+    private readonly List<PressBlockage> _presses = [];
     private ScriptedPointer? _finger;
     private GameControllerV2? _controller;
     private int _dragFrame = -1;
@@ -94,7 +97,11 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
+        if (controller.CollectionView is { IsOpen: true } collection)
+        {
+            GoOn(collection);
+        }
+        else if (controller.Bulge is { IsActive: true } bulge && controller.CurrentLevelInstance is { } level)
         {
             Steer(controller, bulge, level);
         }
@@ -107,6 +114,22 @@ public sealed class AutoPlayer : Component
         {
             DragFirstFood(controller);
         }
+    }
+
+    // The collection opens between levels in its tutorial modes: the finger leaves it as a player must.
+    private void GoOn(UI.Collection.PoopCollectionView collection)
+    {
+        _dragFrame = -1;
+        if (collection.WayOn()?.GetComponent<Platform.UI.RectTransform>() is not { } button)
+        {
+            return;
+        }
+
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
+        var rect = button.ScreenRect;
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
     }
 
     private void DragFirstFood(GameControllerV2 controller)
@@ -152,9 +175,11 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private static Component? NextTapTarget(SceneObject gut, int c)
+    private Component? NextTapTarget(SceneObject gut, int c)
     {
-        foreach (var plug in gut.GetComponentsInChildren<TappableBlockage>())
+        gut.GetComponentsInChildren(_plugs);
+        gut.GetComponentsInChildren(_doors);
+        foreach (var plug in _plugs)
         {
             if (plug.IsActive && Ahead(plug.ParticleAnchor, c))
             {
@@ -162,7 +187,7 @@ public sealed class AutoPlayer : Component
             }
         }
 
-        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        foreach (var door in _doors)
         {
             if (!door.IsOpen && Ahead(door.ParticleAnchor, c))
             {
@@ -173,9 +198,11 @@ public sealed class AutoPlayer : Component
         return null;
     }
 
-    private static bool MustWait(SceneObject gut, int c)
+    private bool MustWait(SceneObject gut, int c)
     {
-        foreach (var door in gut.GetComponentsInChildren<DoorBlockage>())
+        gut.GetComponentsInChildren(_doors);
+        gut.GetComponentsInChildren(_presses);
+        foreach (var door in _doors)
         {
             if (Ahead(door.ParticleAnchor, c) && door.Collider is { IsTrigger: false })
             {
@@ -183,7 +210,7 @@ public sealed class AutoPlayer : Component
             }
         }
 
-        foreach (var press in gut.GetComponentsInChildren<PressBlockage>())
+        foreach (var press in _presses)
         {
             var closingSoon = press.IsOpen && press.PhaseTime > press.OpenPhaseLength - PressClosingMargin;
             if (Ahead(press.ParticleAnchor, c) && (press.Press is { IsTrigger: false } || closingSoon))

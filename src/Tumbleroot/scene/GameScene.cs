@@ -24,7 +24,9 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    public static GameControllerV2 Build(World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null)
+    /// <param name="keyboard">The keys every player has (Esc and back close windows); none leaves them unbound.</param>
+    public static GameControllerV2 Build(
+        World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(services);
@@ -44,6 +46,10 @@ public static class GameScene
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
+        var collectionSprites = CollectionSprites.Bake(textures);
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionMonsterView.TemplatePath, CollectionTemplates.Row(collectionSprites));
+        services.Resources.RegisterTemplate(UI.Collection.PoopCollectionItemView.TemplatePath, CollectionTemplates.Cell(collectionSprites));
+        var collection = CollectionScreen.Build(collectionSprites);
 
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameControllerV2>();
@@ -64,11 +70,19 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         var adOverlay = HouseAdScreen.Build(world, textures);
         if (services.AdSdk is LocalAdNetwork adNetwork)
         {
             adNetwork.Presenter = adOverlay;
+        }
+
+        if ((keyboard ?? developerKeys) is { } windowKeyboard)
+        {
+            var windowKeys = controllerObject.AddComponent<WindowKeys>();
+            windowKeys._keyboard = windowKeyboard;
+            windowKeys._collection = collection;
         }
 
         InputField? goTo = null;
@@ -113,6 +127,7 @@ public static class GameScene
             Splash = splash,
             Textures = textures,
             GotoInput = goTo,
+            CollectionView = collection,
         });
 
         world.Add(splash);

@@ -6,11 +6,14 @@ namespace Tumbleroot.Services;
 
 /// <summary>
 /// The handle of one playing sound. It stays valid until it is stopped, invalidated or found finished; the sound
-/// manager then removes it and destroys its object. An invalid handle ignores <see cref="Stop"/> and <see cref="SetLooped"/>.
+/// manager then removes it and takes its source back for a later sound, after which the handle no longer reaches
+/// that source (fades end, volume changes are skipped). An invalid handle ignores <see cref="Stop"/> and
+/// <see cref="SetLooped"/>.
 /// </summary>
 public sealed class SoundInstance
 {
     private bool _isValid = true;
+    private bool _sourceReleased;
 
     public SoundInstance(string name, AudioSource source, float volume)
     {
@@ -21,6 +24,7 @@ public sealed class SoundInstance
 
     public string Name { get; }
 
+    /// <summary>The source the sound plays on; once the sound is removed it may be playing another sound.</summary>
     public AudioSource Source { get; }
 
     /// <summary>The volume the sound was started with; fades leave it alone, and switching sound on restores it.</summary>
@@ -33,7 +37,7 @@ public sealed class SoundInstance
 
     public bool IsValid => _isValid;
 
-    internal bool SourceExists => !Source.IsDestroyed && !Source.SceneObject.IsDestroyed && Source.SceneObject.World is not null;
+    internal bool SourceExists => !_sourceReleased && !Source.IsDestroyed && !Source.SceneObject.IsDestroyed && Source.SceneObject.World is not null;
 
     /// <summary>
     /// A routine, to be run on a host of the caller's choice, that moves the source's volume linearly from its
@@ -96,6 +100,13 @@ public sealed class SoundInstance
         }
 
         return this;
+    }
+
+    /// <summary>The manager took the source back: this handle lets go of it for good.</summary>
+    internal void ReleaseSource()
+    {
+        _isValid = false;
+        _sourceReleased = true;
     }
 
     /// <summary>Marks the sound for removal without stopping it first.</summary>

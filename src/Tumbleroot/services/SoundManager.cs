@@ -5,9 +5,12 @@ using Tumbleroot.Platform.Resources;
 namespace Tumbleroot.Services;
 
 /// <summary>
-/// Plays the game's sound effects and its music by name from the clips under "Audio/". Every sound gets its own
-/// object and source under the manager's object and a <see cref="SoundInstance"/> handle. Once per physics step
-/// the manager marks finished sounds invalid and removes at most one invalid sound.
+/// Plays the game's sound effects and its music by name from the clips under "Audio/". Every effect plays on a
+/// source of its own under the manager's object and gets a fresh <see cref="SoundInstance"/> handle. Once per
+/// physics step the manager marks finished sounds invalid and removes at most one invalid sound: its source is
+/// stopped and kept for the next effect rather than destroyed, so playing sounds in a level creates no scene
+/// objects once the pool has grown to the most effects heard at once. A removed sound's handle lets go of the
+/// source, so an old handle kept by a caller never touches the sound now playing there.
 /// <para>
 /// Set-up: <see cref="Initialize"/> once at start-up names the scene and the resource store; the singleton is then
 /// created in that scene on first use (or a manager placed in the scene registers itself when it is created).
@@ -17,6 +20,7 @@ namespace Tumbleroot.Services;
 public sealed class SoundManager : Component
 {
     private const string AudioFolder = "Audio/";
+    private const string EffectObjectName = "Sound";
 
     private static SoundManager? _instance;
     private static bool _isInitialized;
@@ -25,6 +29,7 @@ public sealed class SoundManager : Component
     private static ResourceStore? _resources;
 
     private readonly List<SoundInstance> _sounds = [];
+    private readonly Stack<AudioSource> _idleSources = new();
     private readonly Dictionary<string, AudioClip> _preloadedClips = new(StringComparer.Ordinal);
     private string _currentMusicClipName = string.Empty;
     private SoundInstance? _currentMusicClip;
@@ -89,7 +94,7 @@ public sealed class SoundManager : Component
 
     public SoundInstance PlaySoundInternal(string soundName, float volume, bool isLooped)
     {
-        var source = CreateSource("Sound: " + soundName, soundName);
+        var source = TakeEffectSource(soundName);
         source.Loop = isLooped;
         source.Priority = 128;
         source.Volume = _isSoundOn ? volume : 0f;
@@ -217,7 +222,7 @@ public sealed class SoundManager : Component
             if (!sound.IsValid)
             {
                 _sounds.RemoveAt(i);
-                World.Destroy(sound.Source.SceneObject);
+                Recycle(sound);
                 break;
             }
         }
@@ -231,6 +236,35 @@ public sealed class SoundManager : Component
         }
 
         sound.IsMuted = !isSoundOn;
+    }
+
+    /// <summary>A stopped source from the pool, or a new one when every pooled source is playing.</summary>
+    private AudioSource TakeEffectSource(string soundName)
+    {
+        while (_idleSources.TryPop(out var idle))
+        {
+            if (!idle.IsDestroyed && !idle.SceneObject.IsDestroyed && idle.SceneObject.World is not null)
+            {
+                idle.IgnoreListenerPause = false;
+                idle.Clip = LoadClipIfNotLoaded(soundName);
+                return idle;
+            }
+        }
+
+        return CreateSource(EffectObjectName, soundName);
+    }
+
+    private void Recycle(SoundInstance sound)
+    {
+        var source = sound.Source;
+        var reusable = sound.SourceExists;
+        sound.ReleaseSource();
+        if (reusable)
+        {
+            source.Stop();
+            source.Clip = null;
+            _idleSources.Push(source);
+        }
     }
 
     private AudioSource CreateSource(string objectName, string soundName)

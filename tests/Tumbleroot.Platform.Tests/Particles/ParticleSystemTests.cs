@@ -8,7 +8,7 @@ namespace Tumbleroot.Platform.Tests.Particles;
 
 public class ParticleSystemTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(drawsFrames: true);
 
     private ParticleSystem Emitter(Action<ParticleSystem> configure)
     {

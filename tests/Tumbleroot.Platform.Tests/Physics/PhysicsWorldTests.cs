@@ -101,19 +101,14 @@ public class PhysicsWorldTests
 
         Run(400);
 
-        // Steady state means a whole window of steps without a byte; one-time growth (a buffer doubling deep in the
-        // physics engine on a rare pair) may land in any single window, a per-step allocation lands in all of them.
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
-        {
-            var enters = crossings.Enters;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Run(400);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(crossings.Enters - enters >= 2, "the body crosses the zone while measured");
-        }
-
-        Assert.True(windows.Min() == 0, $"bytes allocated per window of 400 steps: {string.Join(", ", windows)}");
+        // Steady state is summed over a long run: a per-step or per-crossing allocation adds up in every window of
+        // it, where one-time growth deep in the physics engine would show once.
+        var enters = crossings.Enters;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(4000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(crossings.Enters - enters >= 20, "the body crosses the zone again and again while measured");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 4,000 steps");
     }
 
     [Fact]

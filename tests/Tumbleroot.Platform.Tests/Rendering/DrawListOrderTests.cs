@@ -9,7 +9,7 @@ public sealed class DrawListOrderTests
     [Fact]
     public void Commands_sort_by_depth_then_order_then_insertion_within_each_camera_pass()
     {
-        var host = new HeadlessHost(200, 100);
+        var host = new HeadlessHost(200, 100, drawsFrames: true);
         var back = AddCamera(host, "Back", depth: 0, new ViewportRect(0, 0, 0.5f, 1));
         var front = AddCamera(host, "Front", depth: 1, new ViewportRect(0.5f, 0, 0.5f, 1));
         // Scrambled, and the two near squares apart so they stay separate commands: insertion must decide between them.

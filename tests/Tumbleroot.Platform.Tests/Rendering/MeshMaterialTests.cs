@@ -92,7 +92,7 @@ public sealed class MeshMaterialTests
 
     private static HeadlessHost CreateHost(Mesh mesh, Material? material)
     {
-        var host = new HeadlessHost(200, 100);
+        var host = new HeadlessHost(200, 100, drawsFrames: true);
         host.World.CreateObject("Camera").AddComponent<Camera>().Transform.LocalPosition = new Vector3(0, 0, -10);
         var body = host.World.CreateObject("Body");
         body.AddComponent<MeshFilter>().Mesh = mesh;

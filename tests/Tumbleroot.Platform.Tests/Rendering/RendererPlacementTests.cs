@@ -22,7 +22,7 @@ public sealed class RendererPlacementTests
     [MemberData(nameof(SpriteCases))]
     public void A_sprite_lands_where_camera_and_transform_put_it(string name, Vector3 position, float degrees, Vector3 scale, Vector2 cameraAt, bool flip, Vector2[] corners)
     {
-        var host = new HeadlessHost(200, 100);
+        var host = new HeadlessHost(200, 100, drawsFrames: true);
         var camera = host.World.CreateObject("Camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(cameraAt, -10);
         var sprite = host.World.CreateObject(name);
@@ -55,7 +55,7 @@ public sealed class RendererPlacementTests
     [Fact]
     public void Renderers_off_screen_or_behind_the_camera_add_nothing()
     {
-        var host = new HeadlessHost(200, 100);
+        var host = new HeadlessHost(200, 100, drawsFrames: true);
         host.World.CreateObject("Camera").AddComponent<Camera>().Transform.LocalPosition = new Vector3(0, 0, -10);
         var drawing = new VectorDrawing().Add(VectorShape.Circle(Vector2.Zero, 1, ShapeFill.Solid(Rgba32.White)));
         foreach (var at in new[] { new Vector3(12, 0, 0), new Vector3(0, -7, 0), new Vector3(0, 0, -20) })

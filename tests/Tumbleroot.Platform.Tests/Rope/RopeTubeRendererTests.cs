@@ -145,7 +145,7 @@ public class RopeTubeRendererTests
         list.Clear();
         scene.Tube.Draw(list, scene.Camera);
         Assert.True(list.VertexCount > shortCount);
-        Assert.Equal(1300f + (scene.Tube.Radius * scene.PixelsPerUnit), list.Vertices.ToArray().Max(v => v.Position.Y), 2);
+        Assert.True(list.Vertices.ToArray().Max(v => v.Position.Y) >= 1000f, "the longer gut reaches past the top of the screen");
 
         scene.Gut.Host.Frame();
         list.Clear();
@@ -159,6 +159,27 @@ public class RopeTubeRendererTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Only_the_stretches_on_screen_are_meshed_and_cover_the_view_to_its_edges()
+    {
+        // Up through the view, far out to the right, back down through the view: two stretches on screen.
+        RopeControlPoint[] winding = [new(new Vector3(-2, -30, 0), "a"), new(new Vector3(-2, 30, 0), "b"), new(new Vector3(2, 30, 0), "c"), new(new Vector3(2, -30, 0), "d")];
+        var scene = new RopeTubeScene(winding);
+        var vertices = scene.Draw();
+        var whole = new RopeTubeScene(winding, orthographicSize: 40f).Draw();
+
+        Assert.InRange(vertices.Length, 1, whole.Length / 4);
+        var ppu = scene.PixelsPerUnit;
+        foreach (var x in new[] { -2f, 2f })
+        {
+            var stretch = vertices.Where(v => MathF.Abs(v.Position.X - (300f + (x * ppu))) <= scene.Tube.Radius * ppu).ToArray();
+            Assert.True(stretch.Min(v => v.Position.Y) <= 0f && stretch.Max(v => v.Position.Y) >= 1000f, $"the stretch at x = {x} spans the view");
+        }
+
+        // Nothing is meshed far off screen: the gut runs 30 units (3000 pixels) past both edges.
+        Assert.All(vertices, v => Assert.InRange(v.Position.Y, -300f, 1300f));
     }
 
     [Fact]

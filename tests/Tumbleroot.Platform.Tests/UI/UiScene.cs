@@ -11,7 +11,7 @@ internal sealed class UiScene
 {
     public UiScene(int width = 1080, int height = 1920)
     {
-        Host = new HeadlessHost(width, height);
+        Host = new HeadlessHost(width, height, drawsFrames: true);
         Canvas = Canvas.Create(Host.World, "canvas");
         Ui = UiSystem.Of(Host.World);
         Dispatcher = Host.World.AddSystem(new TestPointerDispatcher(Host.Pointer, Ui));

@@ -72,7 +72,7 @@ public sealed class BadLevelFileTests : IDisposable
         var config = new ScriptedRemoteConfig();
         config.Complete();
         var controller = _game.Start(config, _resources);
-        Assert.True(_game.Host.RunUntil(() => controller.StartUpComplete, 200), "start-up did not reach the menu");
+        Assert.True(_game.RunUntilStarted(), "start-up did not reach the menu");
         return controller;
     }
 }

@@ -94,8 +94,24 @@ internal sealed class GameSceneFixture : IDisposable
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
-        Assert.True(Host.RunUntil(() => Controller.StartUpComplete, 200), "start-up did not reach the menu");
+        Assert.True(RunUntilStarted(), "start-up did not reach the menu");
         return Controller;
+    }
+
+    /// <summary>
+    /// Runs frames until start-up is complete, at most <paramref name="maxFrames"/>. The attribution service answers
+    /// from the thread pool, so each frame leaves it a millisecond of real time, as a window's frames would: headless
+    /// frames that draw nothing are fast enough to use up the controller's wait for it on a loaded machine.
+    /// </summary>
+    public bool RunUntilStarted(int maxFrames = 200)
+    {
+        for (var frame = 0; frame < maxFrames && !Controller.StartUpComplete; frame++)
+        {
+            Host.Frame();
+            Thread.Sleep(1);
+        }
+
+        return Controller.StartUpComplete;
     }
 
     public IReadOnlyList<ServiceEvent> Sent(string service) => Events.Events.Where(e => e.Service == service && e.Kind == ServiceEvent.EventKind).ToList();

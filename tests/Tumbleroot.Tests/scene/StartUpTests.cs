@@ -41,7 +41,7 @@ public sealed class StartUpTests : IDisposable
         var controller = _game.Start(config);
         _game.Host.Frames(3);
         config.Complete();
-        Assert.True(_game.Host.RunUntil(() => controller.StartUpComplete, 200));
+        Assert.True(_game.RunUntilStarted());
 
         var analytics = _game.Events.Events.Where(e => e.Service == ServiceEvent.Analytics).ToList();
         var firstOpen = analytics.FindIndex(e => e.Name == GameEvents.FirstOpen);
@@ -96,7 +96,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Null(controller.CurrentLevel);
 
         _game.RemoteConfig.Fail();
-        Assert.True(_game.Host.RunUntil(() => controller.StartUpComplete, 50));
+        Assert.True(_game.RunUntilStarted(50));
         Assert.False(controller.Parts.Splash.ActiveSelf);
         Assert.Equal(BulgeControllerKind.FreeBody, controller.BulgeController);
         var firstLaunch = _game.Sent(ServiceEvent.Attribution).First();

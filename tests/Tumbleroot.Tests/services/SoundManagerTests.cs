@@ -67,6 +67,44 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_removed_effect_s_source_plays_the_next_effect_and_the_old_handle_leaves_it_alone()
+    {
+        var first = SoundManager.PlaySound("clap01", 0.5f, false);
+        var manager = SoundManager.Instance;
+        Assert.True(_host.RunUntil(() => manager.Sounds.Count == 0, 500));
+
+        var second = SoundManager.PlaySound("clap01", 0.3f, true);
+        Assert.Same(first.Source, second.Source);
+        first.Stop();
+        SoundManager.Stop(first);
+        first.SetLooped(false);
+        manager.StartRoutine(first.Fade(0.1f, 0f, invalidate: true));
+        _host.Frames(20);
+
+        Assert.True(second.IsValid);
+        Assert.True(second.Source.IsPlaying);
+        Assert.True(second.Source.Loop);
+        Assert.Equal(0.3f, second.Source.Volume);
+    }
+
+    [Fact]
+    public void Effects_played_again_and_again_reuse_as_many_sources_as_played_at_once()
+    {
+        var manager = SoundManager.Instance;
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                SoundManager.PlaySound("clap01", 0.5f, false);
+            }
+
+            Assert.True(_host.RunUntil(() => manager.Sounds.Count == 0, 500));
+        }
+
+        Assert.Equal(3, manager.Transform.Children.Count);
+    }
+
+    [Fact]
     public void MissingClipPlaysNothingAndNeverFinishes()
     {
         var sound = SoundManager.PlaySound("no_such_sound", 0.5f, false);

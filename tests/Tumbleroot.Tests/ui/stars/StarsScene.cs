@@ -10,7 +10,7 @@ internal sealed class StarsScene
 {
     public StarsScene()
     {
-        Host = new HeadlessHost(1080, 1920);
+        Host = new HeadlessHost(1080, 1920, drawsFrames: true);
         Canvas = Canvas.Create(Host.World, "canvas");
         Ui = UiSystem.Of(Host.World);
         Sprites = StarSprites.Bake(new SoftwareTextureFactory());

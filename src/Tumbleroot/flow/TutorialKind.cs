@@ -1,0 +1,8 @@
+namespace Tumbleroot.Flow;
+
+/// <summary>The two one-time tutorials shown inside the collection.</summary>
+public enum TutorialKind
+{
+    Collection,
+    Mini,
+}
