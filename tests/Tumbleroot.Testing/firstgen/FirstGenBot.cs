@@ -23,7 +23,8 @@ public sealed class FirstGenBot
 
     public FirstGenBot()
     {
-        Host = new HeadlessHost();
+        // The interface is laid out while drawing, and the bot taps the food choices where they are drawn.
+        Host = new HeadlessHost(drawsFrames: true);
         Host.World.ExceptionPolicy.Rethrow = true;
         Controller = FirstGenScene.Build(Host.World, new ResourceStore(ResourceStore.DefaultRoot), null, Problems);
         Host.Frame(FrameSeconds);
