@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tumbleroot.Data;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.FirstGen;
 
@@ -35,6 +36,7 @@ public sealed partial class GameController
     public void FoodSwallowed()
     {
         _phase = GamePhase.FoodDropping;
+        SoundManager.PlaySound(FirstGenSounds.Swallow, FirstGenSounds.EffectVolume);
         StartRoutine(ChewingRoutine());
     }
 

@@ -112,6 +112,7 @@ public sealed partial class GameController
         _currentLevel?.MonsterAnimator?.SetTrigger(FirstGenMonsterTriggers.Proceed);
         _phase = GamePhase.BowelTraversal;
         _traversalClockRunning = false;
+        _shownDanger = DangerLevel.Safe;
         parts.MainCamera.Transform.Position = parts.MainLevelPose.Position;
         parts.MainCamera.OrthographicSize = parts.MainLevelPose.Size;
         parts.CurveCamera.Transform.LocalPosition = parts.GutLevelPose.Position;

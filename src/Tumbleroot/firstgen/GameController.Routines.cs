@@ -4,6 +4,7 @@ using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Physics;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.FirstGen;
 
@@ -129,10 +130,12 @@ public sealed partial class GameController
         var stars = TraversalRating.Stars(LastTraversalMilliseconds, level.MaxStarRequirement, level.OneStarLessRequirement);
         LastStars = stars;
         parts.WinStars?.Play();
+        SoundManager.PlaySound(FirstGenSounds.Win, FirstGenSounds.EffectVolume);
         yield return Wait.RealSeconds(WinStarsSeconds);
 
         level.MonsterAnimator?.SetTrigger(FirstGenMonsterTriggers.Release);
         parts.Poops[stars - 1].Appear();
+        SoundManager.PlaySound(FirstGenSounds.Poop, FirstGenSounds.EffectVolume);
         yield return Wait.RealSeconds(PoopSeconds);
 
         _starController!.AddStars(stars);
@@ -158,6 +161,7 @@ public sealed partial class GameController
 
         _phase = GamePhase.BowelTraversal;
         _traversalClockRunning = false;
+        _shownDanger = DangerLevel.Safe;
         DisableTutor();
         Parts.FoodBulge.Activate();
     }

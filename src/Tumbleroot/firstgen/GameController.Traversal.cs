@@ -1,11 +1,14 @@
 using System.Numerics;
 using Tumbleroot.Platform.App;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.FirstGen;
 
 /// <summary>The traversal: the bulge's distance from the centre line, the exit, the defeat.</summary>
 public sealed partial class GameController
 {
+    private DangerLevel _shownDanger;
+
     /// <summary>The bulge's distance from a Bezier-path gut's centre line; ignored on a tube level.</summary>
     public void UpdateStateWithBulgeDistance(float distance)
     {
@@ -80,6 +83,12 @@ public sealed partial class GameController
         }
 
         var parts = Parts;
+        if (level >= DangerLevel.Danger && _shownDanger < DangerLevel.Danger)
+        {
+            SoundManager.PlaySound(level == DangerLevel.Defeat ? FirstGenSounds.Burst : FirstGenSounds.Danger, FirstGenSounds.EffectVolume);
+        }
+
+        _shownDanger = level;
         switch (level)
         {
             case DangerLevel.Safe:

@@ -1,4 +1,5 @@
 using Tumbleroot.Data;
+using Tumbleroot.Services;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.UI;
@@ -109,6 +110,7 @@ public sealed partial class GameController : Component
 
     protected override void OnStart()
     {
+        SoundManager.PlayMusic(FirstGenSounds.Music, FirstGenSounds.MusicVolume);
         if (FindLevel(1) is { } first)
         {
             LoadLevel(first);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbleroot.FirstGen;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
+using Tumbleroot.Services;
 using Tumbleroot.Testing.FirstGen;
 using Tumbleroot.Tests.Scene;
 
@@ -22,7 +23,9 @@ public sealed class GameControllerTests
     public void AWinRunsThePhasesInOrderRatesByTimeAndCreditsTheStarsAndTheStage()
     {
         var phases = new List<GamePhase>();
+        var sounds = new List<string>();
         _bot.Host.World.CreateObject("Recorder").AddComponent<PhaseRecorder>().Seen = phases;
+        _bot.Host.World.Roots.First(r => r.Name == "Recorder").AddComponent<SoundRecorder>().Heard = sounds;
 
         var run = _bot.Play(1);
 
@@ -32,6 +35,8 @@ public sealed class GameControllerTests
         Assert.Equal(TraversalRating.Stars(Controller.LastTraversalMilliseconds, level.MaxStarRequirement, level.OneStarLessRequirement), Controller.LastStars);
         Assert.True(Controller.StarsAvailable(Controller.LastStars));
         Assert.Equal(2, Controller.Progress!.LocationStage);
+        Assert.Equal([FirstGenSounds.Swallow, FirstGenSounds.Win, FirstGenSounds.Poop], sounds.Distinct());
+        Assert.Equal(FirstGenSounds.Music, SoundManager.Instance.CurrentMusic?.Name);
     }
 
     [Fact]
@@ -245,6 +250,22 @@ public sealed class GameControllerTests
         _bot.Click(FirstGenBot.CentreOf(Choice("banana")));
         Assert.True(_bot.Host.RunUntil(() => Controller.Phase == GamePhase.BowelTraversal && Controller.IsPlaying, 600, FirstGenBot.FrameSeconds));
         return level;
+    }
+
+    private sealed class SoundRecorder : Component
+    {
+        public List<string>? Heard { get; set; }
+
+        protected override void OnFrame()
+        {
+            foreach (var sound in SoundManager.Instance.Sounds)
+            {
+                if (Heard is not null && (Heard.Count == 0 || Heard[^1] != sound.Name))
+                {
+                    Heard.Add(sound.Name);
+                }
+            }
+        }
     }
 
     private sealed class PhaseRecorder : Component

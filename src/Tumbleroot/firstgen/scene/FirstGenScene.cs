@@ -5,6 +5,7 @@ using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Presentation;
+using Tumbleroot.Services;
 
 namespace Tumbleroot.FirstGen.Scene;
 
@@ -28,6 +29,7 @@ public static class FirstGenScene
         }
 
         UiSystem.Of(world);
+        SoundManager.Initialize(world, resources);
         var emojis = textures is null ? null : EmojiSprites.Bake(textures);
         var stage = FirstGenStage.Build(world, emojis);
         var gut = FirstGenGutView.Build(world, resources, textures);
