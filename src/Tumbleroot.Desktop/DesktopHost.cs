@@ -31,7 +31,7 @@ internal static class DesktopHost
     {
         var folders = StorageFolders.FromEnvironment(options.DataDir);
         Log.AddSink(new ConsoleLogSink());
-        using var fileLog = TryOpenFileLog(folders);
+        FileLogSink? fileLog = null;
         try
         {
             if (folders.Prepare() is { } unusable)
@@ -40,12 +40,18 @@ internal static class DesktopHost
                 return 1;
             }
 
+            // The log lives in the run's own folder with --data-dir, so it opens once that folder is known to work.
+            fileLog = TryOpenFileLog(folders);
             return RunWindow(options, folders);
         }
         catch (Exception exception)
         {
             Log.Exception(exception, "The game stopped on an unexpected error");
             return 1;
+        }
+        finally
+        {
+            fileLog?.Dispose();
         }
     }
 

@@ -1,4 +1,5 @@
 using Tumbleroot.Data;
+using Tumbleroot.Flow;
 
 namespace Tumbleroot.Desktop.Tests;
 
@@ -72,7 +73,7 @@ public sealed class CollectionWindowTests : IDisposable
         }
 
         Directory.CreateDirectory(folder);
-        save.Save(folder);
+        Assert.True(new SaveFileStore(folder).Save(save));
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) pixel, int r, int g, int b) =>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Unicode;
 using Tumbleroot.Data;
 using Tumbleroot.Data.Sheets;
@@ -16,6 +17,8 @@ internal static class DataCommands
         IncludeFields = true,
         WriteIndented = true,
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals, // a save may hold NaN or infinity
+        Converters = { new StoredTextsConverter() },
     };
 
     public static Command Import()
@@ -57,18 +60,10 @@ internal static class DataCommands
                 return Fail($"No file {path.FullName}.");
             }
 
-            var bytes = File.ReadAllBytes(path.FullName);
-            object? content = StoredFiles.RootClassName(bytes) switch
-            {
-                "SaveData" => SaveData.Load(bytes),
-                "TumblerootGameDataNew" => TumblerootGameDataNew.TryLoad(bytes, out var data) ? data : null,
-                "TumblerootGameData" => TumblerootGameData.TryLoad(bytes, out var data) ? data : null,
-                null => null,
-                var other => throw new InvalidDataException($"{path.Name} holds a {other}, which is neither game data nor a save."),
-            };
+            var content = StoredFiles.Read(File.ReadAllBytes(path.FullName), out var problem);
             if (content is null)
             {
-                return Fail($"{path.Name} is not a readable data or save file.");
+                return Fail($"{path.Name} is not a readable data or save file: {problem}");
             }
 
             Console.WriteLine(JsonSerializer.Serialize(content, content.GetType(), Json));
@@ -147,6 +142,12 @@ internal static class DataCommands
         {
             return Fail(exception.Message);
         }
+#pragma warning disable CA1031 // a tool answers every failure with one line, never a stack trace
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            return Fail($"The tool failed on its own fault: {exception.GetType().Name}: {exception.Message}", code: 2);
+        }
         finally
         {
             Log.RemoveSink(log);
@@ -157,10 +158,10 @@ internal static class DataCommands
         }
     }
 
-    private static int Fail(string message)
+    private static int Fail(string message, int code = 1)
     {
         Console.Error.WriteLine(message);
-        return 1;
+        return code;
     }
 
     /// <summary>The repository that holds this tool: the first folder upwards with the solution file, else the working folder.</summary>

@@ -24,7 +24,7 @@ internal static class LevelCheck
                 continue;
             }
 
-            foreach (var issue in LevelValidator.Validate(level))
+            foreach (var issue in Validate(level, file))
             {
                 Console.WriteLine($"{Path.GetFileName(file)} {issue}");
                 problems++;
@@ -33,5 +33,20 @@ internal static class LevelCheck
 
         Console.WriteLine($"{files.Length} level files, {problems} problem(s)");
         return problems == 0 && files.Length > 0 ? 0 : 1;
+    }
+
+    // The validator is meant never to throw; should it, the file is reported as a problem and the check goes on.
+    private static IEnumerable<string> Validate(LevelFile level, string file)
+    {
+        try
+        {
+            return [.. LevelValidator.Validate(level).Select(issue => issue.ToString())];
+        }
+#pragma warning disable CA1031 // one bad file must not stop the check of the others
+        catch (Exception exception)
+#pragma warning restore CA1031
+        {
+            return [$"could not be checked: fault in the validator ({exception.GetType().Name}: {exception.Message}) on {Path.GetFileName(file)}"];
+        }
     }
 }

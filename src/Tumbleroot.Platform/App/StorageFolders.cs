@@ -4,6 +4,7 @@ namespace Tumbleroot.Platform.App;
 /// Where the game keeps the player's files, following the XDG base directories: the persistent data folder
 /// (save file, event logs) is <c>$XDG_DATA_HOME/tumbleroot</c>, else <c>~/.local/share/tumbleroot</c>, unless the
 /// command line names one; logs go to <c>$XDG_STATE_HOME/tumbleroot</c>, else <c>~/.local/state/tumbleroot</c>.
+/// A run given its own data folder keeps its log there too, so runs with separate folders never share a log.
 /// </summary>
 public sealed class StorageFolders
 {
@@ -18,7 +19,7 @@ public sealed class StorageFolders
     /// <summary>The folder of the save file, without a trailing separator (the game appends "/sv.dat").</summary>
     public string PersistentDataPath { get; }
 
-    /// <summary>The folder of the log file.</summary>
+    /// <summary>The folder of the log file: the XDG state folder, or the data folder named on the command line.</summary>
     public string StatePath { get; }
 
     /// <summary>Resolves the folders from the environment, with an optional override of the data folder.</summary>
@@ -31,11 +32,15 @@ public sealed class StorageFolders
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        var data = string.IsNullOrWhiteSpace(dataDirOverride)
-            ? Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local/share"), AppFolderName)
-            : Path.GetFullPath(dataDirOverride);
+        if (!string.IsNullOrWhiteSpace(dataDirOverride))
+        {
+            var own = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirOverride));
+            return new StorageFolders(own, own);
+        }
+
+        var data = Path.Combine(XdgBase(environment("XDG_DATA_HOME"), home, ".local/share"), AppFolderName);
         var state = Path.Combine(XdgBase(environment("XDG_STATE_HOME"), home, ".local/state"), AppFolderName);
-        return new StorageFolders(Path.TrimEndingDirectorySeparator(data), state);
+        return new StorageFolders(data, state);
     }
 
     /// <summary>

@@ -200,6 +200,12 @@ public sealed class ResourceStore
                 continue;
             }
 
+            if (!ResourcePath.StaysUnder(RootDirectory, file))
+            {
+                Log.Error($"Resource \"{path}\" is a link that leads outside the resources; it is not loaded");
+                return null;
+            }
+
             try
             {
                 return (T)loader.Load(file, name);

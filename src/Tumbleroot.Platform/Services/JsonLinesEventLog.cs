@@ -9,10 +9,12 @@ namespace Tumbleroot.Platform.Services;
 /// player's data folder (a second run in the same second gets "-2", "-3", ...). Each line is flushed, so a crash
 /// keeps everything sent before it. The file is opened at the first event; a failure to open or write (folder
 /// missing, disk full) is logged once per run of failures and never thrown, and the next event tries again, appending to the same file.
+/// Only the files of the last <see cref="KeptRuns"/> runs are kept: older ones are deleted when a run opens its file.
 /// </summary>
 public sealed class JsonLinesEventLog : IServiceEventSink, IDisposable
 {
     public const string FolderName = "events";
+    public const int KeptRuns = 20;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
 
@@ -117,6 +119,23 @@ public sealed class JsonLinesEventLog : IServiceEventSink, IDisposable
         }
     }
 
+    // The names start with the run's time, so their order is the order of the runs.
+    private void PruneOlderRuns()
+    {
+        var runs = Directory.GetFiles(_folder, "*-run*.jsonl").Order(StringComparer.Ordinal).ToArray();
+        foreach (var old in runs.Take(Math.Max(0, runs.Length - KeptRuns)))
+        {
+            try
+            {
+                File.Delete(old);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // another run may be reading or deleting it; the next run tries again
+            }
+        }
+    }
+
     private FileStream Open()
     {
         Directory.CreateDirectory(_folder);
@@ -133,6 +152,7 @@ public sealed class JsonLinesEventLog : IServiceEventSink, IDisposable
             {
                 var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
                 _path = path;
+                PruneOlderRuns();
                 return stream;
             }
             catch (IOException) when (File.Exists(path) && attempt < 100)

@@ -89,27 +89,50 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
         }
     }
 
-    private static async Task<string> ReadFileAsync(string path)
+    /// <summary>
+    /// Reads the file on a thread of its own, at most <see cref="MaxDocumentBytes"/> and within the http timeout,
+    /// whatever the file is: a named pipe that never gets a writer, or a device that never ends, fails like a
+    /// server that does not answer. A read left blocked by the system holds only its own background thread.
+    /// </summary>
+    private async Task<string> ReadFileAsync(string path)
     {
+        if (!File.Exists(path))
+        {
+            throw new RemoteConfigException("the file does not exist");
+        }
+
+        var read = Task.Factory.StartNew(() => ReadBounded(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new RemoteConfigException("the file does not exist");
-            }
-
-            if (info.Length > MaxDocumentBytes)
-            {
-                throw new RemoteConfigException($"the file is larger than {MaxDocumentBytes} bytes");
-            }
-
-            return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+            return await read.WaitAsync(_http.Timeout).ConfigureAwait(false);
+        }
+        catch (TimeoutException exception)
+        {
+            throw new RemoteConfigException($"the file gave no content within {_http.Timeout.TotalMilliseconds:0} ms", exception);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             throw new RemoteConfigException($"the file cannot be read ({exception.GetType().Name})", exception);
         }
+    }
+
+    private static string ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var buffer = new byte[MaxDocumentBytes + 1];
+        var length = 0;
+        int count;
+        while (length < buffer.Length && (count = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += count;
+        }
+
+        if (length > MaxDocumentBytes)
+        {
+            throw new RemoteConfigException($"the file is larger than {MaxDocumentBytes} bytes");
+        }
+
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(buffer, 0, length).TrimStart('\uFEFF');
     }
 
     private IReadOnlyDictionary<string, string> WithOverride(Dictionary<string, string> values)

@@ -43,6 +43,12 @@ public sealed class LocaleData
         return active.TryGetValue(id, out var text) && text is not null ? text : "<" + id + ">";
     }
 
+    /// <summary>The Russian texts by key, as stored (member "_ruRU").</summary>
+    public IReadOnlyDictionary<string, string?> Russian => _ruRU;
+
+    /// <summary>The English texts by key, as stored (member "_enUS").</summary>
+    public IReadOnlyDictionary<string, string?> English => _enUS;
+
     /// <summary>Every key with its Russian and English texts, for tools.</summary>
     public IEnumerable<ParserIntermediateType> Rows =>
         _ruRU.Keys.Union(_enUS.Keys).Select(id => new ParserIntermediateType

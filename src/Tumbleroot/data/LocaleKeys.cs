@@ -8,9 +8,10 @@ public static class LocaleKeys
         "CollectionHead", "MiniTutorDesc", "NoNewFood", "UnlockMonsterDesc", "PlayBtn", "LockedTutorMonDesc",
         "LockedMonsterDesc", "UnlockMonsterBtn", "UnlockPoopBtn", "NewFood", "UnlockPoopDesc", "UnlockFoodDesc",
         "ContinueBtn", "GetStarsBtn", "NoThanksBtn", "CreatePoop", "DecoratePoop", "settingshead", "settingssound",
-        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn",
+        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn", "SaveDamagedNotice",
+        "SaveUnreadableNotice",
     ];
 
     /// <summary>Keys whose texts are composite formats with one placeholder, "{0}".</summary>
-    public static IReadOnlyList<string> WithPlaceholder { get; } = ["LockedTutorMonDesc", "LockedMonsterDesc"];
+    public static IReadOnlyList<string> WithPlaceholder { get; } = ["LockedTutorMonDesc", "LockedMonsterDesc", "SaveDamagedNotice", "SaveUnreadableNotice"];
 }

@@ -68,36 +68,14 @@ public sealed partial class SaveData
     {
     }
 
-    /// <summary>
-    /// Reads "sv.dat" from the persistent data folder. A missing, empty or unreadable file logs "Cannot read save file"
-    /// and gives none; this never throws.
-    /// </summary>
-    public static SaveData? Load(string persistentDataPath)
-    {
-        byte[]? bytes = null;
-        try
-        {
-            bytes = File.ReadAllBytes(persistentDataPath + FileName);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException
-            or NotSupportedException)
-        {
-            // answered below through the failure path, like any unreadable file
-        }
-
-        return Load(bytes);
-    }
-
     /// <summary>Reads a save from the bytes of a save file; on failure logs "Cannot read save file" and gives none.</summary>
-    public static SaveData? Load(ReadOnlyMemory<byte>? bytes) =>
-        StoredFile.TryRead(bytes, Form, "Cannot read save file", out var save) ? save : null;
+    public static SaveData? Load(ReadOnlyMemory<byte>? bytes) => Read(bytes, out var save) == StoredReadOutcome.Read ? save : null;
 
-    /// <summary>
-    /// Writes "sv.dat" into the persistent data folder. The file is replaced whole (written next to it, flushed, then
-    /// moved over it), so a crash leaves the old save or the new one. Failures are not caught.
-    /// </summary>
-    public void Save(string persistentDataPath) => SafeFile.WriteAllBytes(persistentDataPath + FileName, ToBytes());
+    /// <summary>As <see cref="Load"/>, telling a damaged file from a fault of the reader.</summary>
+    internal static StoredReadOutcome Read(ReadOnlyMemory<byte>? bytes, out SaveData? save) =>
+        StoredFile.Read(bytes, Form, "Cannot read save file", out save, out _);
 
+    /// <summary>The bytes of the save file; <see cref="Tumbleroot.Flow.SaveFileStore"/> puts them on disk.</summary>
     public byte[] ToBytes() => NrbfGraphWriter.Write(this, Form);
 
     private static StoredClass<SaveData> BuildForm()

@@ -64,7 +64,7 @@ public sealed partial class GameControllerV2
 
         Parts.SolverTransform.Position = System.Numerics.Vector3.Zero;
 
-        foreach (var template in Parts.FoodDroppables)
+        foreach (var template in _foodDroppables)
         {
             template.SceneObject.SetActive(false);
         }

@@ -23,6 +23,7 @@ public sealed partial class GameControllerV2
     public IEnumerator ProceedToLevel()
     {
         IsEnteringLevel = true;
+        Parts.SaveNotice?.Hide();
         Parts.FoodItemsLayoutGroup.Clear();
         var frames = Math.Max(1, (int)(1f / World.Time.DeltaTime));
         var alphaStep = 1f / frames;

@@ -56,12 +56,12 @@ public sealed partial class GameControllerV2
         var save = RequireSave();
         var row = Parts.FoodItemsLayoutGroup;
         row.Clear();
-        var offer = FoodOfferRules.SelectFood(save, _actualGdNew, Parts.FoodSpawnSlots.Length, Parts.FoodDroppables.Select(f => f.Id).ToList());
+        var offer = FoodOfferRules.SelectFood(save, _actualGdNew, Parts.FoodSpawnSlots.Length, _foodDroppables.Select(f => f.Id).ToList());
         offer.ApplyTo(save);
         var monster = save.CurrentActiveMonster!;
         foreach (var foodId in offer.Foods)
         {
-            var template = Parts.FoodDroppables.First(f => f.Id == foodId);
+            var template = _foodDroppables.First(f => f.Id == foodId);
             var item = World.Instantiate(template.SceneObject, row.Transform).GetComponent<FoodItem>()!;
             item.Activate(Parts.Canvas, save.CollectionItemStars(monster, foodId), monster);
             ShowFoodIcon(item);

@@ -47,7 +47,14 @@ public sealed partial class GameControllerV2
             return;
         }
 
-        var save = SaveFileStore.Load(Services.PersistentDataPath, World.Clock.LocalNow);
+        _saveStore = new SaveFileStore(Services.PersistentDataPath);
+        SaveFileLoad = _saveStore.Load(World.Clock.LocalNow);
+        var save = SaveFileLoad.Save;
+        if (save is not null)
+        {
+            SaveRepair.Apply(save, _actualGdNew);
+        }
+
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
         LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
@@ -154,6 +161,11 @@ public sealed partial class GameControllerV2
         LoadLevelById(save.CurrentLevelId);
         ResumeTutorials();
         Parts.Splash.SetActive(false);
+        if (_actualGdNew.LocaleData.Length > 0 && SaveFileLoad?.NoticeText(_actualGdNew.LocaleData[0]) is { } notice)
+        {
+            Parts.SaveNotice?.Show(notice);
+        }
+
         StartUpComplete = true;
     }
 
@@ -169,12 +181,13 @@ public sealed partial class GameControllerV2
     }
 
     /// <summary>
-    /// What the data tables name: the sound service's scene and store, a template per level file, built on its first
-    /// load (a bad file is logged then and left out), and the monster templates.
+    /// What the data tables name: the sound service's scene and store, a draggable template per food, a template per
+    /// level file, built on its first load (a bad file is logged then and left out), and the monster templates.
     /// </summary>
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
+        _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Parts.FoodTemplate)];
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
         if (LevelRating.DifficultyOf(_actualGd) is { } difficulty)
@@ -234,18 +247,9 @@ public sealed partial class GameControllerV2
     /// <summary>Writes the save file as it stands; a failing disk is logged, never thrown into the frame.</summary>
     private void WriteSave()
     {
-        if (_saveData is not { } save)
+        if (_saveData is { } save)
         {
-            return;
-        }
-
-        try
-        {
-            save.Save(Services.PersistentDataPath);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(exception, "Cannot write save file");
+            _saveStore?.Save(save);
         }
     }
 }

@@ -6,6 +6,7 @@ using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Notices;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -26,9 +27,11 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private TumblerootGameData _actualGd = new();
     private TumblerootGameDataNew _actualGdNew = new();
     private SaveData? _saveData;
+    private SaveFileStore? _saveStore;
     private LevelDescriptionV2? _currentLevel;
     private string? _currentMonsterId;
     private List<Monster> _monsterPrefabs = [];
+    private List<FoodItem> _foodDroppables = [];
     private Monster? _currentMonster;
     private LevelPrefabDescriptor? _currentLevelInstance;
     private Task? _remoteConfigTask;
@@ -68,6 +71,9 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
 
     /// <summary>The player's progress; none until start-up has read or made it.</summary>
     public SaveData? SaveData => _saveData;
+
+    /// <summary>What start-up found in the save file's place; none before start-up reads it.</summary>
+    public SaveFileLoad? SaveFileLoad { get; private set; }
 
     /// <summary>The loaded level, or none.</summary>
     public LevelDescriptionV2? CurrentLevel => _currentLevel;

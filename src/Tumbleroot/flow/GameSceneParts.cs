@@ -2,8 +2,10 @@ using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
+using Tumbleroot.Data;
 using Tumbleroot.UI;
 using Tumbleroot.UI.Collection;
+using Tumbleroot.UI.Notices;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.UI;
@@ -76,13 +78,16 @@ public sealed record GameSceneParts
     /// <summary>Full-screen black image of the fade into a level.</summary>
     public required Image Blackout { get; init; }
 
-    /// <summary>Food templates, matched by id.</summary>
-    public required List<FoodItem> FoodDroppables { get; init; }
+    /// <summary>Makes the draggable template of a food; the controller makes one per food of the data it read.</summary>
+    public required Func<FoodData, FoodItem> FoodTemplate { get; init; }
 
     /// <summary>Parent under which each level template is instantiated (the rope solver's root).</summary>
     public required Transform SolverTransform { get; init; }
 
     public required SceneObject Splash { get; init; }
+
+    /// <summary>The menu's note that the old save could not be read; none leaves the player untold (tools).</summary>
+    public SaveNotice? SaveNotice { get; init; }
 
     /// <summary>Bakes pictures; none draws them as plain colours (headless).</summary>
     public ITextureFactory? Textures { get; init; }

@@ -8,14 +8,15 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// A developer's scripted finger that plays the live game through the same pointer a player uses: in the menu it
-/// drags the first food into the funnel; in the gut it drags the bulge toward a point a little ahead along the gut,
-/// taps plugs and closed doors in front of it, and lets go before closed presses and presses about to close. It
-/// acts once per frame, after the pointer has been read, so what it does is seen in the next frame as a player's
-/// finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
+/// drags the first food it can into the funnel (again, should a drag miss); in the gut it drags the bulge toward a
+/// point a little ahead along the gut, taps plugs and closed doors in front of it, and lets go before closed presses
+/// and presses about to close. It acts once per frame, after the pointer has been read, so what it does is seen in
+/// the next frame as a player's finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     private const int DragFrames = 12;
+    private const int DragHoldFrames = 30;
     private const float LookAhead = 1.0f;
     private const float FingerLead = 1.0f;
     private const int ObstacleReach = 9;
@@ -134,9 +135,10 @@ public sealed class AutoPlayer : Component
 
     private void DragFirstFood(GameControllerV2 controller)
     {
-        var row = controller.Parts.FoodItemsLayoutGroup;
+        // Any food the row offers will do: the row may hold an item in front that cannot be picked up.
+        var food = controller.Parts.FoodItemsLayoutGroup.Items.FirstOrDefault(f => f is { IsDraggable: true } && !f.SceneObject.IsDestroyed);
         var funnel = controller.Parts.FunnelTransform;
-        if (row.Items.Count == 0 || row.Items[0] is not { IsDraggable: true } food)
+        if (food is null)
         {
             _dragFrame = -1;
             return;
@@ -152,8 +154,16 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        _dragFrame = Math.Min(_dragFrame + 1, DragFrames);
-        _finger!.MoveTo(ScreenOf(controller, Vector3.Lerp(_dragFrom, _dragTo, _dragFrame / (float)DragFrames)));
+        // A drag that has waited over the funnel this long missed it: lift and pick the food up again.
+        if (_dragFrame >= DragFrames + DragHoldFrames)
+        {
+            Release();
+            _dragFrame = -1;
+            return;
+        }
+
+        _dragFrame++;
+        _finger!.MoveTo(ScreenOf(controller, Vector3.Lerp(_dragFrom, _dragTo, Math.Min(_dragFrame, DragFrames) / (float)DragFrames)));
     }
 
     private void Steer(GameControllerV2 controller, BulgeBase bulge, LevelPrefabDescriptor level)

@@ -5,30 +5,16 @@ using Tumbleroot.Flow;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.Rendering;
-using Tumbleroot.Platform.Resources;
 
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// One draggable template per food of the game data: a collider the pointer presses, a frozen body that meets the
+/// The draggable template of a food (the controller makes one per food once it has read the game data): a collider the pointer presses, a frozen body that meets the
 /// funnel's trigger, an empty "Icon" child for the food's picture (the controller fills it when it offers the food,
 /// once the pictures are baked) and a candy in the food's own colours that stands in until then and headless.
 /// </summary>
 public static class FoodTemplates
 {
-    public static List<FoodItem> Build(ResourceStore resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        var data = resources.Load<TextAsset>(TumblerootGameDataNew.ResourcePath);
-        if (!TumblerootGameDataNew.TryLoad(data?.Bytes, out var gd))
-        {
-            // The controller reports the unreadable data; the row simply has nothing to offer.
-            return [];
-        }
-
-        return gd.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Build).ToList();
-    }
-
     public static FoodItem Build(FoodData food)
     {
         ArgumentNullException.ThrowIfNull(food);

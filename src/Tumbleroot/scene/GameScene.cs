@@ -43,6 +43,7 @@ public static class GameScene
         var stage = MenuStage.Build(camera);
         var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
+        var (noticeCanvas, saveNotice) = SaveNoticeCanvas.Build();
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
         stage.FoodRow._canvasRect = menu.Canvas.RectTransform;
@@ -55,7 +56,6 @@ public static class GameScene
         var controller = controllerObject.AddComponent<GameControllerV2>();
         gut.FoodBulge.Host = controller;
         gut.BulgeMuController.Host = controller;
-        var foods = FoodTemplates.Build(services.Resources);
 
         var emojis = EmojiBursts.Build(gut.FoodBulge.SceneObject, SceneLayout.BulgeEmojiOffset, textures is null ? null : EmojiSprites.Bake(textures));
         emojis.WatchedBody = gut.FoodBulge.Body;
@@ -70,6 +70,7 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(noticeCanvas.SceneObject);
         world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
         var adOverlay = HouseAdScreen.Build(world, textures);
@@ -122,9 +123,10 @@ public static class GameScene
             Canvas = menu.Canvas,
             FoodSpawnSlots = stage.SpawnSlots,
             Blackout = blackout,
-            FoodDroppables = foods,
+            FoodTemplate = FoodTemplates.Build,
             SolverTransform = gut.Solver,
             Splash = splash,
+            SaveNotice = saveNotice,
             Textures = textures,
             GotoInput = goTo,
             CollectionView = collection,

@@ -8,7 +8,7 @@ public class StorageFoldersTests
     [InlineData("/xdg/data", "/xdg/state", null, "/xdg/data/tumbleroot", "/xdg/state/tumbleroot")]
     [InlineData(null, null, null, "/home/p/.local/share/tumbleroot", "/home/p/.local/state/tumbleroot")]
     [InlineData("relative/data", "", null, "/home/p/.local/share/tumbleroot", "/home/p/.local/state/tumbleroot")]
-    [InlineData("/xdg/data", null, "/custom/dir/", "/custom/dir", "/home/p/.local/state/tumbleroot")]
+    [InlineData("/xdg/data", "/xdg/state", "/custom/dir/", "/custom/dir", "/custom/dir")]
     public void Folders_follow_xdg_rules(string? dataHome, string? stateHome, string? overrideDir, string data, string state)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };

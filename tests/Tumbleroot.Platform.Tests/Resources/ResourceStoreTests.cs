@@ -43,6 +43,26 @@ public sealed class ResourceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("file link out", "Data/leak", null)]
+    [InlineData("folder link out", "Outside/secret", null)]
+    [InlineData("file link inside", "Data/alias", "table")]
+    [InlineData("folder link inside", "Mirror/gd", "table")]
+    public void A_link_is_followed_only_while_it_stays_inside_the_resources(string link, string path, string? expected)
+    {
+        var resources = Path.Combine(_root, "Resources");
+        var outside = Directory.CreateDirectory(Path.Combine(_root, "outside")).FullName;
+        File.WriteAllText(Path.Combine(outside, "secret.bytes"), "secret");
+        File.CreateSymbolicLink(Path.Combine(resources, "Data", "leak.bytes"), Path.Combine(outside, "secret.bytes"));
+        Directory.CreateSymbolicLink(Path.Combine(resources, "Outside"), outside);
+        File.CreateSymbolicLink(Path.Combine(resources, "Data", "alias.bytes"), Path.Combine(resources, "Data", "gd.bytes"));
+        Directory.CreateSymbolicLink(Path.Combine(resources, "Mirror"), Path.Combine(resources, "Data"));
+
+        var asset = new ResourceStore(resources).Load<TextAsset>(path);
+
+        Assert.True(expected == asset?.Text, link);
+    }
+
     [Fact]
     public void Files_and_templates_load_by_path_without_extension()
     {

@@ -162,6 +162,23 @@ public sealed class EventLogTests : IDisposable
         Assert.NotEqual(_file.FilePath, second.FilePath);
     }
 
+    [Fact]
+    public void Only_the_last_runs_event_files_are_kept()
+    {
+        var events = Directory.CreateDirectory(Path.Combine(_folder.Path, JsonLinesEventLog.FolderName)).FullName;
+        for (var day = 1; day <= JsonLinesEventLog.KeptRuns + 5; day++)
+        {
+            File.WriteAllText(Path.Combine(events, $"2026-11-{day:00}T10-00-00-run.jsonl"), "{}\n");
+        }
+
+        _file.Record(new ServiceEvent(RunStart, ServiceEvent.Analytics, ServiceEvent.EventKind, "FirstOpen", [], []));
+
+        var kept = Directory.GetFiles(events).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(JsonLinesEventLog.KeptRuns, kept.Count);
+        Assert.Equal(Path.GetFileName(_file.FilePath), kept[^1]);
+        Assert.Equal("2026-11-07T10-00-00-run.jsonl", kept[0]);
+    }
+
     private LocalAttributionService Attribution() => new(_settings, Sinks(), new MainThreadQueue(), _clock, _folder.Path);
 
     private ServiceEventLog Sinks() => new(_recorder, _file, new DebugLogEventEcho());

@@ -45,6 +45,30 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task A_named_pipe_without_a_writer_fails_within_the_timeout()
+    {
+        var pipe = Path.Combine(_folder.Path, "config.pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        using var config = new LocalRemoteConfigService(new RemoteConfigOptions { Source = pipe, Timeout = TimeSpan.FromMilliseconds(200) });
+        var failure = await Assert.ThrowsAsync<RemoteConfigException>(config.FetchAndActivateAsync).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Contains("no content within 200 ms", failure.Message, StringComparison.Ordinal);
+
+        await using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write); // lets the blocked read end
+    }
+
+    [Fact]
+    public async Task A_file_that_never_ends_is_read_no_further_than_the_size_limit()
+    {
+        using var config = new LocalRemoteConfigService(new RemoteConfigOptions { Source = "/dev/zero" });
+        var failure = await Assert.ThrowsAsync<RemoteConfigException>(config.FetchAndActivateAsync).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Contains("larger than", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_experiment_group_override_wins_over_the_source_and_survives_a_failed_fetch()
     {
         var file = _folder.File("config.json", """{ "experiment_group": "control", "experiment_name": "bulge" }""");

@@ -82,23 +82,4 @@ public class SaveFormatTests
         Assert.Equal(1, cost.GetInt32("value__"));
         Assert.Equal("grape", item.GetString("Id"));
     }
-
-    [Fact]
-    public void Save_replaces_the_file_whole_and_leaves_no_temporary_file()
-    {
-        var folder = Directory.CreateTempSubdirectory("tumbleroot-save").FullName;
-        try
-        {
-            File.WriteAllBytes(folder + SaveData.FileName, new byte[100_000]);
-            var save = SampleData.PlayedSave();
-            save.Save(folder);
-            Assert.Equal(save.ToBytes(), File.ReadAllBytes(folder + SaveData.FileName));
-            Assert.Equal(["sv.dat"], Directory.GetFiles(folder).Select(Path.GetFileName));
-            Assert.Equal(save.CurrentLevelIdTotal, SaveData.Load(folder)!.CurrentLevelIdTotal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
 }

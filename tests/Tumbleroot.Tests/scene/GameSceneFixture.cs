@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tumbleroot.Data;
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
@@ -54,6 +55,9 @@ internal sealed class GameSceneFixture : IDisposable
 
     public string SavePath => DataFolder + SaveData.FileName;
 
+    /// <summary>The system language the next <see cref="Start"/> reports.</summary>
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
     /// <summary>Launches the game; the remote configuration is left pending unless <paramref name="remoteConfig"/> is complete.</summary>
     /// <param name="scriptedAds">Ads answered as scripted (watched through, closed early, never, ...) instead of the local ad network's.</param>
     public GameControllerV2 Start(ScriptedRemoteConfig? remoteConfig = null, string? resourcesRoot = null, ScriptedAdAnswer? scriptedAds = null)
@@ -76,6 +80,7 @@ internal sealed class GameSceneFixture : IDisposable
         {
             Resources = resources,
             PersistentDataPath = DataFolder,
+            Language = Language,
             Attribution = new LocalAttributionService(Settings, Events, queue, Host.Clock, DataFolder),
             Analytics = new LocalAnalyticsService(Events, Host.Clock),
             Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),
@@ -94,7 +99,7 @@ internal sealed class GameSceneFixture : IDisposable
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
-        Assert.True(RunUntilStarted(), "start-up did not reach the menu");
+        Assert.True(RunUntilStarted(), $"start-up did not reach the menu ({Controller.StartUpFailure ?? "no start-up failure"}, configuration answered: {RemoteConfig.FetchAndActivateAsync().IsCompleted})");
         return Controller;
     }
 
@@ -152,10 +157,10 @@ internal sealed class GameSceneFixture : IDisposable
         var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
         var save = new SaveData(gd);
         change(save);
-        save.Save(DataFolder);
+        Assert.True(new SaveFileStore(DataFolder).Save(save));
     }
 
-    public SaveData? ReadSave() => SaveData.Load(DataFolder);
+    public SaveData? ReadSave() => File.Exists(SavePath) ? SaveData.Load(File.ReadAllBytes(SavePath)) : null;
 
     /// <summary>Ends the run as a player closing the window would.</summary>
     public void Quit() => Host.World.NotifyQuit();

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Services;
+using Tumbleroot.Platform.Resources;
+using Tumbleroot.Platform.UI;
 using Tumbleroot.Services;
 
 namespace Tumbleroot.Tests.Scene;
@@ -58,6 +62,7 @@ public sealed class StartUpTests : IDisposable
 
         Assert.DoesNotContain(_game.Events.Events, e => e.Name is "firstLaunch" or GameEvents.FirstOpen);
         Assert.Equal("LEVEL 4", _game.Controller.Parts.LevelIdText.Text);
+        Assert.False(_game.Controller.Parts.SaveNotice!.IsShown);
     }
 
     [Theory]
@@ -158,6 +163,71 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(kept)));
         Assert.Contains(_game.Events.Events, e => e.Name == "firstLaunch");
         Assert.Equal(1, controller.SaveData!.CurrentLevelId);
+        Assert.True(controller.Parts.SaveNotice!.IsShown);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "damaged", "Your old save could not be read")]
+    [InlineData(SystemLanguage.Ukrainian, "damaged", "Старое сохранение не удалось прочитать")]
+    [InlineData(SystemLanguage.English, "unopenable", "could not be opened")]
+    public void The_menu_tells_the_player_in_their_language_where_the_old_save_is(SystemLanguage language, string fault, string expected)
+    {
+        if (fault == "damaged")
+        {
+            File.WriteAllBytes(_game.SavePath, [9, 9, 9]);
+        }
+        else
+        {
+            Directory.CreateDirectory(_game.SavePath);
+        }
+
+        _game.Language = language;
+        var controller = _game.StartToMenu();
+
+        var notice = controller.Parts.SaveNotice!;
+        Assert.True(notice.IsShown);
+        Assert.Contains(expected, notice.Text, StringComparison.Ordinal);
+        Assert.Contains(controller.SaveFileLoad!.FilePath!, notice.Text, StringComparison.Ordinal);
+        Assert.Equal(fault == "unopenable", Directory.Exists(_game.SavePath)); // the unopenable one is never saved over
+    }
+
+    [Fact]
+    public void A_tap_puts_the_note_away()
+    {
+        File.WriteAllBytes(_game.SavePath, [9, 9, 9]);
+        var notice = _game.StartToMenu().Parts.SaveNotice!;
+        UiSystem.Of(_game.Host.World).UpdateLayout(); // headless frames do not draw, so the card is laid out here
+        var card = notice.GetComponent<RectTransform>()!.ScreenRect;
+
+        _game.Host.PointerDevice.MoveTo(new Vector2(card.X + (card.Width / 2), card.Y + (card.Height / 2)));
+        _game.Host.PointerDevice.Press();
+        _game.Host.Frame();
+        _game.Host.PointerDevice.Release();
+        _game.Host.Frame();
+
+        Assert.False(notice.IsShown);
+    }
+
+    [Fact]
+    public void A_damaged_data_file_is_read_and_reported_once()
+    {
+        var root = Directory.CreateTempSubdirectory("tumbleroot-bad-data-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Data"));
+            File.Copy(Path.Combine(ResourceStore.DefaultRoot, "Data", "gd.bytes"), Path.Combine(root, "Data", "gd.bytes"));
+            File.WriteAllBytes(Path.Combine(root, "Data", "gd_new.bytes"), [0, 1, 2, 3]);
+            using var log = new LogCapture();
+
+            var controller = _game.Start(resourcesRoot: root);
+
+            Assert.Contains("gd_new", controller.StartUpFailure, StringComparison.Ordinal);
+            Assert.Single(log.Errors, e => e == "System.IO.IOException: Cannot read GD file");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -2,8 +2,9 @@ namespace Tumbleroot.Data.Nrbf;
 
 /// <summary>
 /// Bounds on array lengths. Elements of reference arrays may be packed as runs of nulls, so their length cannot be
-/// checked against the bytes that remain; it is bounded by the size of the whole message instead, which keeps the
-/// memory of a decoded message within a small multiple of its size.
+/// checked against the bytes that remain; a single array is bounded by the size of the whole message, and all the
+/// arrays, members and objects of a message together by its <see cref="DecodeBudget"/>, which keeps the memory of a
+/// decoded message within a small multiple of its size.
 /// </summary>
 internal static class ArrayLimits
 {

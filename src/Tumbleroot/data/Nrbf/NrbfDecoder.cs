@@ -4,8 +4,8 @@ namespace Tumbleroot.Data.Nrbf;
 /// Decodes one message into its records. Decoding is iterative: a record with member or element slots goes on an
 /// explicit stack and its slots are filled one by one, so nesting costs no call depth and is bounded by
 /// <see cref="MaxNesting"/>. Each slot is read with the set of records allowed there. Objects are only records of
-/// the format (class layouts, values, arrays); nothing here creates a type named by the input. Bytes after the end
-/// record are ignored.
+/// the format (class layouts, values, arrays); nothing here creates a type named by the input. Everything a record
+/// creates is charged to the message's <see cref="DecodeBudget"/>. Bytes after the end record are ignored.
 /// </summary>
 internal static class NrbfDecoder
 {
@@ -123,6 +123,7 @@ internal static class NrbfDecoder
                     return state.AddRecord(ArraySingleStringRecord.Decode(ref input));
                 case RecordType.MemberReference:
                     var target = MemberReferenceRecord.Decode(ref input);
+                    state.Budget.Charge(1);
                     state.References.Add(target);
                     return NrbfValue.FromReference(target);
                 case RecordType.ObjectNull:
@@ -175,20 +176,23 @@ internal static class NrbfDecoder
 
     private sealed class DecoderState
     {
-        private readonly Dictionary<int, object> _objects = [];
+        private readonly Dictionary<int, object> _objects = new(IdComparer.Instance);
 
         public DecoderState(ReadOnlyMemory<byte> message)
         {
             Message = message;
+            Budget = new DecodeBudget(message.Length);
         }
+
+        public DecodeBudget Budget { get; }
 
         public ReadOnlyMemory<byte> Message { get; }
 
         public Stack<NrbfRecord> Stack { get; } = new();
 
-        public HashSet<int> Libraries { get; } = [];
+        public HashSet<int> Libraries { get; } = new(IdComparer.Instance);
 
-        public Dictionary<int, ClassLayout> Layouts { get; } = [];
+        public Dictionary<int, ClassLayout> Layouts { get; } = new(IdComparer.Instance);
 
         public List<int> References { get; } = [];
 
@@ -204,6 +208,7 @@ internal static class NrbfDecoder
 
         public void AddObject(int id, object value)
         {
+            Budget.Charge(1);
             if (id == 0 || !_objects.TryAdd(id, value))
             {
                 NrbfFailure.DuplicateId(id);
@@ -212,6 +217,7 @@ internal static class NrbfDecoder
 
         public NrbfValue AddRecord(NrbfRecord record)
         {
+            Budget.Charge(record.SlotCount);
             AddObject(record.Id, record);
             if (record.SlotCount > 0)
             {
@@ -242,7 +248,7 @@ internal static class NrbfDecoder
                 return null!;
             }
 
-            return new NrbfMessage(rootRecord, _objects);
+            return new NrbfMessage(rootRecord, _objects, Budget);
         }
     }
 }

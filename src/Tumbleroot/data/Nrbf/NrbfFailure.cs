@@ -31,6 +31,14 @@ internal static class NrbfFailure
     public static void TooDeep() => throw new NrbfFormatException("Records are nested too deeply.");
 
     [DoesNotReturn]
+    public static void OverBudget(long limit) =>
+        throw new NrbfFormatException($"The file would create more than {limit} values, far more than its size holds.");
+
+    [DoesNotReturn]
+    public static void SharedPairs(int id) =>
+        throw new NrbfFormatException($"The key-value pairs {id} belong to more than one dictionary.");
+
+    [DoesNotReturn]
     public static void Cycle(int id) => throw new NrbfFormatException($"Object {id} refers back to itself.");
 
     [DoesNotReturn]

@@ -5,13 +5,17 @@ internal sealed class NrbfMessage
 {
     private readonly Dictionary<int, object> _objects;
 
-    public NrbfMessage(NrbfRecord root, Dictionary<int, object> objects)
+    public NrbfMessage(NrbfRecord root, Dictionary<int, object> objects, DecodeBudget budget)
     {
         Root = root;
         _objects = objects;
+        Budget = budget;
     }
 
     public NrbfRecord Root { get; }
+
+    /// <summary>What decoding used of the file's allowance; readers charge the objects they make from it here too.</summary>
+    public DecodeBudget Budget { get; }
 
     public string? RootClassName => (Root as ClassRecord)?.Name;
 

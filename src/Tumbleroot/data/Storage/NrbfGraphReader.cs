@@ -5,7 +5,8 @@ namespace Tumbleroot.Data.Storage;
 /// <summary>
 /// Takes a decoded message back into game objects, led by the stored forms: every value must be of the kind its
 /// form expects, each record becomes one object however often it is referenced, a record met again while it is
-/// still being read is a cycle, and nesting is bounded.
+/// still being read is a cycle, and nesting is bounded. What it makes is charged to the file's budget, and the pairs
+/// of a dictionary, which the platform never shares, may belong to one dictionary only.
 /// </summary>
 internal sealed class NrbfGraphReader
 {
@@ -14,6 +15,7 @@ internal sealed class NrbfGraphReader
     private readonly NrbfMessage _message;
     private readonly Dictionary<NrbfRecord, (object Form, object Value)> _read = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<NrbfRecord> _reading = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<NrbfRecord> _pairArrays = new(ReferenceEqualityComparer.Instance);
     private int _depth;
 
     private NrbfGraphReader(NrbfMessage message)
@@ -90,6 +92,7 @@ internal sealed class NrbfGraphReader
 
         return Once(array, StringArrayForm.Instance, () =>
         {
+            Charge(array.Elements.Length);
             var result = new string[array.Elements.Length];
             for (var i = 0; i < result.Length; i++)
             {
@@ -110,6 +113,7 @@ internal sealed class NrbfGraphReader
             return [];
         }
 
+        Charge(count);
         var result = new List<string>(count);
         for (var i = 0; i < count; i++)
         {
@@ -132,7 +136,11 @@ internal sealed class NrbfGraphReader
             return null;
         }
 
-        return Once(array, SingleArrayForm.Instance, array.ToSingleArray);
+        return Once(array, SingleArrayForm.Instance, () =>
+        {
+            Charge(array.Length);
+            return array.ToSingleArray();
+        });
     }
 
     public T[] ReadRecordArray<T>(in NrbfValue value, StoredClass<T> elementForm)
@@ -141,6 +149,7 @@ internal sealed class NrbfGraphReader
         var array = ReadArrayRecord(value);
         return Once(array, elementForm, () =>
         {
+            Charge(array.Elements.Length);
             var result = new T[array.Elements.Length];
             for (var i = 0; i < result.Length; i++)
             {
@@ -151,10 +160,20 @@ internal sealed class NrbfGraphReader
         });
     }
 
-    /// <summary>The class records of an array of value-type records (key-value pairs), for a form to read in place.</summary>
+    /// <summary>
+    /// The class records of an array of key-value pairs, for a dictionary to read in place. Each array is read for one
+    /// dictionary only: the platform writes a pair array per dictionary, and reading a shared one again for every
+    /// dictionary that names it would multiply a small file into millions of entries.
+    /// </summary>
     public IEnumerable<ClassRecord> ReadInlineRecords(NrbfValue value, Func<string, bool> acceptsClass)
     {
         var array = ReadArrayRecord(value);
+        if (!_pairArrays.Add(array))
+        {
+            NrbfFailure.SharedPairs(array.Id);
+        }
+
+        Charge(array.Elements.Length);
         EnterRecord(array);
         try
         {
@@ -174,6 +193,8 @@ internal sealed class NrbfGraphReader
             LeaveRecord(array);
         }
     }
+
+    private void Charge(long slots) => _message.Budget.Charge(slots);
 
     private ReferenceArrayRecord ReadArrayRecord(in NrbfValue value)
     {

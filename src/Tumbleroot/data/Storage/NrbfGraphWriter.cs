@@ -6,7 +6,9 @@ namespace Tumbleroot.Data.Storage;
 /// Writes an object graph as one message, the way the platform's formatter lays it out: the root first, then every
 /// referenced object in the order it was first met, each written once and referenced by id afterwards; strings are
 /// written in place the first time and referenced after; value-type objects are written in place. A class layout is
-/// written with its first instance and reused by id for the next ones.
+/// written with its first instance and reused by id for the next instances of the same class, library, member names
+/// and member types, as the platform's formatter does; two classes are never given one layout, even when both have
+/// no members.
 /// </summary>
 internal sealed class NrbfGraphWriter : IDisposable
 {
@@ -14,7 +16,7 @@ internal sealed class NrbfGraphWriter : IDisposable
     public const string GameLibrary = "Tumbleroot, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<object, int> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> _layouts = new(StringComparer.Ordinal);
     private readonly Queue<(object Instance, IStoredForm Form)> _pending = new();
     private int _nextId = 1;
     private int _gameLibraryId;
@@ -40,10 +42,11 @@ internal sealed class NrbfGraphWriter : IDisposable
         return writer.Output.ToArray();
     }
 
-    /// <summary>Starts a class record: the full layout the first time this member list is written, else its id.</summary>
+    /// <summary>Starts a class record: the full layout the first time this class is written with these members, else its id.</summary>
     public void BeginClass<T>(int id, IReadOnlyList<StoredMember<T>> members, string name, bool system)
     {
-        if (_layouts.TryGetValue(members, out var metadataId))
+        var layout = LayoutKey(members, name, system);
+        if (_layouts.TryGetValue(layout, out var metadataId))
         {
             Output.ClassWithId(id, metadataId);
             return;
@@ -51,7 +54,7 @@ internal sealed class NrbfGraphWriter : IDisposable
 
         var needsGameLibrary = !system || members.Any(m => m.Type.Type == BinaryType.Class);
         var libraryId = needsGameLibrary ? EnsureGameLibrary() : 0;
-        _layouts[members] = id;
+        _layouts[layout] = id;
         Output.ClassWithMembersAndTypes(
             id, name, system, [.. members.Select(m => m.Name)], [.. members.Select(m => m.Type)], libraryId);
     }
@@ -130,6 +133,9 @@ internal sealed class NrbfGraphWriter : IDisposable
     }
 
     public void Dispose() => Output.Dispose();
+
+    private static string LayoutKey<T>(IReadOnlyList<StoredMember<T>> members, string name, bool system) =>
+        string.Join('\n', members.Select(m => $"{m.Name}:{m.Type}").Prepend(system ? "system" : GameLibrary).Prepend(name));
 
     private int IdOf(object value, out bool isNew)
     {

@@ -4,6 +4,9 @@ namespace Tumbleroot.Gut.Levels;
 /// Checks that a level that was read is one the game can play: a gut of the right size and shape that descends
 /// to the exit, a start before the exit, and blockages and wind triggers that fit along the gut without
 /// crowding each other, the start or the exit. Returns every broken rule; an empty list means the level is good.
+/// The shape and placement rules measure with the gut's radius and particle spacing, so a level whose radius or
+/// spacing is out of range is reported for that and checked no further: no value of a field can break a rule's
+/// arithmetic.
 /// </summary>
 public static class LevelValidator
 {
@@ -12,6 +15,11 @@ public static class LevelValidator
         ArgumentNullException.ThrowIfNull(level);
         var issues = new List<LevelIssue>();
         CheckHeader(level, issues);
+        if (issues.Exists(i => i.Rule is LevelRule.GutRadiusOutOfRange or LevelRule.ParticleSpacingOutOfRange))
+        {
+            return issues;
+        }
+
         if (level.ControlPoints.Count < LevelLimits.MinControlPoints)
         {
             issues.Add(new LevelIssue(LevelRule.TooFewControlPoints, "$.controlPoints",

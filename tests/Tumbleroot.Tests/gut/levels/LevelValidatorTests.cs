@@ -113,4 +113,33 @@ public class LevelValidatorTests
 
         Assert.Contains(issues, issue => issue.Rule == rule && issue.Path == path);
     }
+
+    public static TheoryData<string, float> Extremes => new()
+    {
+        { "gutRadius", -0.16f }, { "gutRadius", -1e30f }, { "gutRadius", 0f }, { "gutRadius", 1.7e38f }, { "gutRadius", float.MaxValue },
+        { "particleSpacing", 0f }, { "particleSpacing", -1f }, { "particleSpacing", 1e-30f }, { "particleSpacing", 3e38f },
+        { "exitY", -3e38f }, { "exitY", 3e38f }, { "startMu", -1e38f }, { "startMu", 1e38f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Extremes))]
+    public void Any_value_of_a_field_is_reported_never_thrown(string field, float value)
+    {
+        var json = LevelFixture.Json();
+        json[field] = value;
+        var issues = Validate(json);
+        Assert.NotEmpty(issues);
+    }
+
+    [Theory]
+    [InlineData(3e38f, 0f)]
+    [InlineData(0f, -3e38f)]
+    [InlineData(1e30f, 1e30f)]
+    public void A_control_point_far_out_is_reported_never_thrown(float x, float y)
+    {
+        var json = LevelFixture.Json();
+        PointAt(json, 7)["x"] = x;
+        PointAt(json, 7)["y"] = y;
+        Assert.NotEmpty(Validate(json));
+    }
 }
