@@ -25,6 +25,7 @@ public sealed class AnimationController : Component
     private AnimatorControllerDefinition? _definition;
     private AnimatorRuntimeState? _state;
     private float _speed = 1f;
+    private TriggerHandlers? _triggerHandlers;
 
     public AnimatorControllerDefinition? Definition
     {
@@ -49,6 +50,14 @@ public sealed class AnimationController : Component
 
             _speed = value;
         }
+    }
+
+    /// <summary>Raised with a trigger's name each time it is set; an unknown trigger raises nothing.</summary>
+    /// <remarks>A copy made from a template does not inherit the original's handlers.</remarks>
+    public event Action<string>? TriggerSet
+    {
+        add => OwnHandlers().Handlers += value;
+        remove => OwnHandlers().Handlers -= value;
     }
 
     /// <summary>An extra receiver of clip events, elsewhere than on this object (such as the monster on its root).</summary>
@@ -101,7 +110,13 @@ public sealed class AnimationController : Component
 
     public bool CurrentStateHasTag(string tag) => State is not null && CurrentStateTag == tag;
 
-    public void SetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, true);
+    public void SetTrigger(string name)
+    {
+        if (SetValue(name, AnimatorParameterKind.Trigger, true) && _triggerHandlers?.Owner == this)
+        {
+            _triggerHandlers.Handlers?.Invoke(name);
+        }
+    }
 
     public void ResetTrigger(string name) => SetValue(name, AnimatorParameterKind.Trigger, false);
 
@@ -320,21 +335,40 @@ public sealed class AnimationController : Component
         binding.Apply((float)(fraction * clip.Length));
     }
 
-    private void SetValue(string name, AnimatorParameterKind kind, bool value)
+    private bool SetValue(string name, AnimatorParameterKind kind, bool value)
     {
         if (State is not { } state)
         {
-            return;
+            return false;
         }
 
         var index = state.Compiled.FindParameter(name, kind);
         if (index < 0)
         {
             Warn(state, name, kind == AnimatorParameterKind.Trigger ? "trigger" : "boolean");
-            return;
+            return false;
         }
 
         state.Values[index] = value;
+        return true;
+    }
+
+    // The handlers live in an object of their own: a copy shares the reference, sees another owner, and starts afresh.
+    private TriggerHandlers OwnHandlers()
+    {
+        if (_triggerHandlers?.Owner != this)
+        {
+            _triggerHandlers = new TriggerHandlers(this);
+        }
+
+        return _triggerHandlers;
+    }
+
+    private sealed class TriggerHandlers(AnimationController owner)
+    {
+        public AnimationController Owner { get; } = owner;
+
+        public Action<string>? Handlers { get; set; }
     }
 
     private bool GetValue(string name, AnimatorParameterKind kind)

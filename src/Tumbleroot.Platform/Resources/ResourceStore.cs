@@ -13,6 +13,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject?>> _templateFactories = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, Type Type), object> _cache = [];
+    private readonly Dictionary<(string Path, Type Type), Func<object?>> _assetFactories = [];
     private readonly List<IResourceLoader> _loaders = [new TextAssetLoader()];
 
     public ResourceStore(string rootDirectory)
@@ -61,6 +62,23 @@ public sealed class ResourceStore
         _templateFactories[path] = build;
     }
 
+    /// <summary>
+    /// Registers how to build an asset drawn in code (a material, a mesh) at <paramref name="path"/>: the first load
+    /// of that path and type builds it once and keeps it, as a file asset is kept.
+    /// </summary>
+    public void RegisterAssetFactory<T>(string path, Func<T?> build)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (!ResourcePath.IsSafe(path))
+        {
+            throw new ArgumentException($"'{path}' is not a valid resource path.", nameof(path));
+        }
+
+        _cache.Remove((path, typeof(T)));
+        _assetFactories[(path, typeof(T))] = build;
+    }
+
     /// <summary>The asset at <paramref name="path"/> (no extension) of type T, or null (logged) when there is none.</summary>
     public T? Load<T>(string path)
         where T : class
@@ -81,7 +99,7 @@ public sealed class ResourceStore
             return (T)cached;
         }
 
-        var loaded = LoadFile<T>(path);
+        var loaded = _assetFactories.TryGetValue((path, typeof(T)), out var build) ? build() as T : LoadFile<T>(path);
         if (loaded is null)
         {
             Log.Warning($"Resource not found: \"{path}\" ({typeof(T).Name})");
@@ -134,7 +152,7 @@ public sealed class ResourceStore
     }
 
     public bool Exists(string path) =>
-        _templates.ContainsKey(path) || _templateFactories.ContainsKey(path) || (ResourcePath.TryResolve(RootDirectory, path, out var full) && FindFile(full) is not null);
+        _templates.ContainsKey(path) || _templateFactories.ContainsKey(path) || _assetFactories.Keys.Any(k => k.Path == path) || (ResourcePath.TryResolve(RootDirectory, path, out var full) && FindFile(full) is not null);
 
     private bool TryBuildTemplate(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? template)
     {

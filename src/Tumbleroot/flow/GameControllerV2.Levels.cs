@@ -34,6 +34,7 @@ public sealed partial class GameControllerV2
     {
         ArgumentNullException.ThrowIfNull(level);
         var save = _saveData ?? throw new InvalidOperationException("No level can load before start-up has read the save.");
+        EndPostLevelPhase();
         UnloadCurrentLevel();
         _currentLevel = level;
         Parts.CollectionButton.SetActive(true);
@@ -64,6 +65,7 @@ public sealed partial class GameControllerV2
 
         Parts.SolverTransform.Position = System.Numerics.Vector3.Zero;
 
+        Parts.ConfettiTube.ClearAndHide();
         foreach (var template in _foodDroppables)
         {
             template.SceneObject.SetActive(false);
@@ -96,6 +98,10 @@ public sealed partial class GameControllerV2
         }
 
         _bulge?.Deactivate();
+        foreach (var poop in Parts.Poopies)
+        {
+            poop.SceneObject.SetActive(false);
+        }
 
         // The whole instance goes (the rope sits on a child of the level's root). It is hidden first: destruction
         // waits for the end of the frame, and the solver holds one rope, so the old gut must free it now for the
@@ -167,6 +173,8 @@ public sealed partial class GameControllerV2
         if (change.LevelToLoad is { } id)
         {
             LoadLevelById(id);
+            Parts.LevelCompletePopup.Hide();
+            DestroyTempPoop();
         }
         else if (change.SaveDue)
         {
@@ -219,6 +227,26 @@ public sealed partial class GameControllerV2
         }
 
         return _actualGd.Levels.Any(l => !_unplayableLevels.Contains(l.Id));
+    }
+
+    /// <summary>A level change ends a level's end still running: its routine stops and nothing of it stays pending.</summary>
+    private void EndPostLevelPhase()
+    {
+        StopRoutine(_postLevelRoutine);
+        _postLevelRoutine = null;
+        _pendingWin = null;
+        PostLevelStage = PostLevelStage.None;
+        Parts.HoldButton.SetActive(false);
+        Parts.TapButton.SetActive(false);
+    }
+
+    private void DestroyTempPoop()
+    {
+        if (_tempPoop is not null)
+        {
+            World.Destroy(_tempPoop.SceneObject);
+            _tempPoop = null;
+        }
     }
 
     private LevelPrefabDescriptor? InstantiateLevel(string prefabPath)

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.App;
+using Tumbleroot.Platform.Core;
+using Tumbleroot.Platform.Input;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
 
@@ -9,6 +12,13 @@ namespace Tumbleroot.Flow;
 /// <summary>The fade from the menu into the level's gut, and what follows the bulge reaching the exit.</summary>
 public sealed partial class GameControllerV2
 {
+    private const float QuarterSecond = 0.25f;
+    private const float AfterCreamSeconds = 1.25f;
+    private const float BeforePopupSeconds = 0.75f;
+
+    /// <summary>The cream stage's animation speed while the player does not hold.</summary>
+    public const float SlowCreamSpeed = 0.15f;
+
     /// <summary>How much the camera zooms in over the fade out, in orthographic size.</summary>
     public const float FadeZoom = 2f;
 
@@ -78,65 +88,198 @@ public sealed partial class GameControllerV2
     }
 
     /// <summary>
-    /// The bulge reached the exit. Rates the level, records the result as the level's end needs it (the numbers
-    /// advanced, the stars in the collection, the reports, the save) and goes on to the next level's menu. The
-    /// poop with its cream and sprinkles and the result popup are not part of the game yet: the player's choice
-    /// there is taken as "continue".
+    /// The bulge reached the exit (<paramref name="isWin"/>) or was lost. A win is rated, its poop copied from the
+    /// template and dressed for the monster and food, the camera moves down to it, the cream pours while the player
+    /// holds, three taps sprinkle it, and the level-complete popup opens; then the result is reported and the level
+    /// numbers advance, so a game closed at the popup keeps the progress. A loss opens the defeat popup.
     /// </summary>
     public IEnumerator PostLevelPhase(bool isWin)
     {
         Parts.LevelIdText.Text = string.Empty;
-
         Parts.LevelIdImage.SceneObject.SetActive(false);
         Parts.CameraObjectFollower.DoFollow = false;
-
         Parts.GutTiler.ResetInsides();
         Parts.StarBar.SceneObject.SetActive(false);
         if (!isWin)
         {
+            Parts.DefeatPopup.Activate();
             yield break;
         }
 
+        PostLevelStage = PostLevelStage.Presenting;
+        var poop = CopyPoopTemplate();
         var save = RequireSave();
         var clear = _bulge?.ClearPercentage() ?? 1f;
         var stars = LevelRating.Stars(clear, LevelRating.DifficultyOf(_actualGd));
-        CheckCollectionTutorialTrigger(stars);
+        var prefix = PoopTriggers.Prefix(stars);
+        _pendingWin = new PendingWin(stars, clear, save.CurrentLevelIdTotal);
         save.LastPlayedLevel = -1;
+        var postfix = PoopTriggers.Postfix(save.CurrentActiveMonster);
         save.MaxCompletedLevel = save.CurrentLevelIdTotal;
         RefreshAdjustSessionParameters();
+        CheckCollectionTutorialTrigger(stars);
+        DressPoop(poop, save.CurrentFoodId, _currentMonster);
         _bulge?.Deactivate();
+        yield return Wait.RealSeconds(QuarterSecond);
 
-        // The exit is reached in a physics step; the menu of the next level comes in the next frame.
+        yield return MoveCameraToPoop(poop);
+        poop.SetPresentationObjectsActive(true);
+        poop.SceneObject.SetActive(true);
+        var animator = poop.Animator;
+        animator?.SetTrigger(PoopTriggers.Name(prefix, PoopTriggers.Play, postfix));
         yield return null;
-        save.CurrentLevelStars = stars;
-        save.LastStars = stars;
-        var seconds = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.CurrentLevelIdTotal);
-        SendAdjustEvent(Services.EventTokens.Level, LevelEventParameters.Win(save, seconds, clear, stars));
-        SendMilestoneEvents(save.CurrentLevelIdTotal);
-        LevelNumbers.AfterWin(LevelPosition.Of(save)).Position.WriteTo(save);
-        Log.Info($"Level won with {stars} star(s), clear {clear:F3}, in {seconds:F2} s");
-        ContinueAfterLevel();
-    }
+        yield return Wait.RealSeconds(QuarterSecond);
 
-    /// <summary>The result popup's "continue": the stars go into the collection, then the next level loads.</summary>
-    private void ContinueAfterLevel()
-    {
-        var save = RequireSave();
-        if (!string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
+        yield return PourCream(animator);
+        PostLevelStage = PostLevelStage.Presenting;
+        yield return Wait.RealSeconds(AfterCreamSeconds);
+
+        PostLevelStage = PostLevelStage.AwaitingTap;
+        Parts.TapButton.SetActive(true);
+        yield return Wait.Until(PointerWentDown);
+        Parts.TapButton.SetActive(false);
+        string[] sprinkles = [PoopTriggers.Sprinkle, PoopTriggers.Sprinkle2, PoopTriggers.Sprinkle3];
+        for (var i = 0; i < sprinkles.Length; i++)
         {
-            save.AddCollectionItem(save.CurrentActiveMonster, save.CurrentFoodId, save.CurrentLevelStars);
-            if (save.FreePlayActivated)
+            if (i > 0)
             {
-                save.FreePlayFoodsPlayed.Add(save.CurrentFoodId);
+                yield return Wait.Until(PointerWentDown);
+            }
+
+            animator?.SetTrigger(PoopTriggers.Name(prefix, sprinkles[i], postfix));
+            PlayEffect(PostLevelSounds.Decor);
+            PlayEffect(PostLevelSounds.DecorSteps[i]);
+            PlayEffect(PostLevelSounds.Gladness);
+            yield return Wait.RealSeconds(QuarterSecond);
+            if (i < sprinkles.Length - 1)
+            {
+                yield return Wait.RealSeconds(QuarterSecond);
             }
         }
 
-        OpenDueTutorials();
-        NextLevel();
+        PostLevelStage = PostLevelStage.Presenting;
+        poop.SetPresentationObjectsActive(false);
+        yield return Wait.RealSeconds(BeforePopupSeconds);
 
-        // Entered now (an improvement was already cleared by the entry); the next level's choices have seen it.
-        save.CurrentLevelStars = 0;
+        var basic = _actualGdNew.BasicGameData.FirstOrDefault();
+        var offer3Stars = LevelResultRules.OffersThreeStars(basic, _pendingWin.LevelNumber);
+        Parts.LevelCompletePopup.Activate(stars, _currentMonster?.Id ?? save.CurrentActiveMonster ?? string.Empty, offer3Stars, _actualGdNew);
+        Parts.ConfettiTube.Burst();
+        PostLevelStage = PostLevelStage.Result;
+        PlayEffect(PostLevelSounds.GameWin);
+        for (var i = 0; i < stars; i++)
+        {
+            PlayEffect(PostLevelSounds.Reward);
+        }
+
+        RecordPendingWin();
     }
+
+    /// <summary>What the end of a level waits for now; <see cref="PostLevelStage.None"/> outside it.</summary>
+    public PostLevelStage PostLevelStage { get; private set; }
+
+    /// <summary>The poop shown after the last win, until the next level change removes it.</summary>
+    public PoopContainer? TempPoop => _tempPoop;
+
+    // A copy of the template beside it: same parent, same place, hidden until the camera is there.
+    private PoopContainer CopyPoopTemplate()
+    {
+        var template = Parts.ShitNew;
+        var copy = World.Instantiate(template.SceneObject, template.Transform.Parent);
+        copy.Transform.Position = template.Transform.Position;
+        copy.SetActive(false);
+        _tempPoop = copy.GetComponent<PoopContainer>()!;
+        return _tempPoop;
+    }
+
+    private void DressPoop(PoopContainer poop, string? foodId, Monster? monster)
+    {
+        var food = Array.Find(_actualGdNew.FoodData, f => f.Id == foodId);
+        var monsterData = Array.Find(_actualGdNew.MonsterData, m => m.Id == monster?.Id);
+        if (food is null || monsterData is null)
+        {
+            Log.Error($"No food record \"{foodId}\" or monster record \"{monster?.Id}\" to dress the poop with; it stays plain");
+            return;
+        }
+
+        PoopDressing.Dress(poop, monsterData, food, monster?.PooMaterial, Services.Resources);
+    }
+
+    private IEnumerator MoveCameraToPoop(PoopContainer poop)
+    {
+        var camera = Parts.MainCamera;
+        var move = PoopCameraMove.Plan(camera.Transform.Position, poop.Transform.Position, World.Time.DeltaTime);
+        for (var k = 0; k < move.Frames; k++)
+        {
+            camera.OrthographicSize -= move.SizeStep;
+            camera.Transform.Position -= new Vector3(0f, move.YStep, 0f);
+            yield return null;
+        }
+
+        camera.Transform.Position = move.Destination;
+    }
+
+    /// <summary>The cream flows only while the player holds: full speed held, a slow drip otherwise, until the stage ends.</summary>
+    private IEnumerator PourCream(AnimationController? animator)
+    {
+        PostLevelStage = PostLevelStage.Cream;
+        if (animator is not null)
+        {
+            animator.Speed = SlowCreamSpeed;
+        }
+
+        Parts.HoldButton.SetActive(true);
+        PlayEffect(PostLevelSounds.CreamStart, PostLevelSounds.CreamVolume);
+        var loop = SoundManager.PlaySound(PostLevelSounds.CreamLoop, 0f, isLooped: true);
+        StartRoutine(loop.Fade(PostLevelSounds.CreamFadeSeconds, PostLevelSounds.CreamVolume, invalidate: false));
+        while (animator is not null && animator.CurrentStateHasTag(PoopTriggers.DropTag))
+        {
+            var held = World.TryGetSystem<Pointer>()?.IsHeld() ?? false;
+            animator.Speed = held ? 1f : SlowCreamSpeed;
+            if (held)
+            {
+                Parts.HoldButton.SetActive(false);
+            }
+
+            yield return null;
+        }
+
+        Parts.HoldButton.SetActive(false);
+        if (animator is not null)
+        {
+            animator.Speed = 1f;
+        }
+
+        loop.Stop();
+        PlayEffect(PostLevelSounds.Completed);
+    }
+
+    /// <summary>
+    /// Records the win being shown, once: its stars, the "win" report and milestones, the level numbers advanced and
+    /// the save written. The popup's opening does it; a game that loses focus, pauses or quits earlier does it then,
+    /// so a level already won is never played again or lost.
+    /// </summary>
+    private void RecordPendingWin()
+    {
+        if (_pendingWin is not { IsRecorded: false } win || _saveData is not { } save)
+        {
+            return;
+        }
+
+        win.IsRecorded = true;
+        save.CurrentLevelStars = win.Stars;
+        save.LastStars = win.Stars;
+        var seconds = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.CurrentLevelIdTotal);
+        SendAdjustEvent(Services.EventTokens.Level, LevelEventParameters.Win(save, seconds, win.ClearPercentage, win.Stars));
+        SendMilestoneEvents(save.CurrentLevelIdTotal);
+        LevelNumbers.AfterWin(LevelPosition.Of(save)).Position.WriteTo(save);
+        WriteSave();
+        Log.Info($"Level won with {win.Stars} star(s), clear {win.ClearPercentage:F3}, in {seconds:F2} s");
+    }
+
+    private bool PointerWentDown() => World.TryGetSystem<Pointer>()?.WentDown() ?? false;
+
+    private static void PlayEffect(string name, float volume = PostLevelSounds.Volume) => SoundManager.PlaySound(name, volume);
 
     /// <summary>Starts the bulge on the loaded level's rope at its start parameter.</summary>
     private void StartBulge()

@@ -64,7 +64,7 @@ public sealed partial class GameControllerV2
         }
 
         InitializeCollection();
-
+        WireResultPopups();
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
         StartRoutine(WaitForRemoteConfig());
         CreateAdvertisement();
@@ -142,7 +142,7 @@ public sealed partial class GameControllerV2
         {
             bulge.Initialize();
             bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
-            bulge.SubscribeToOnEndReached(() => StartRoutine(PostLevelPhase(true)));
+            bulge.SubscribeToOnEndReached(() => _postLevelRoutine = StartRoutine(PostLevelPhase(true)));
         }
 
         if (_isFirstLaunch)
@@ -187,6 +187,7 @@ public sealed partial class GameControllerV2
     private void LoadContent(ResourceStore resources)
     {
         SoundManager.Initialize(World, resources);
+        FoodDropResources.Register(resources, _actualGdNew.FoodData);
         _foodDroppables = [.. _actualGdNew.FoodData.Where(f => !string.IsNullOrEmpty(f.Id)).Select(Parts.FoodTemplate)];
         LevelTemplateLoader.RegisterLazily(resources, _actualGd.Levels.Select(l => l.Prefab ?? string.Empty));
         _monsterPrefabs = [.. MonsterTemplates.BuildAll(_actualGdNew).Select(t => t.GetComponent<Monster>()!)];
@@ -235,6 +236,7 @@ public sealed partial class GameControllerV2
             return;
         }
 
+        RecordPendingWin();
         save.LastPlayedLevelTime = LevelClock.ElapsedSeconds(_startStamp, World.Clock.LocalNow, save.LastPlayedLevel);
         if (!string.IsNullOrEmpty(save.CurrentActiveMonster) && !string.IsNullOrEmpty(save.CurrentFoodId))
         {

@@ -44,6 +44,10 @@ public sealed partial class GameControllerV2 : Component, IBulgeHost
     private int _unlockedMonsterCount;
     private int _unlockedFoodCount;
     private IAdvertisement? _ads;
+    private PoopContainer? _tempPoop;
+    private PendingWin? _pendingWin;
+    private bool _resultChoiceTaken;
+    private Routine? _postLevelRoutine;
 
     /// <summary>A full-screen window or popup is open; food dragging is ignored while it is set.</summary>
     public bool IsUiActive;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tumbleroot.Gut;
 using Tumbleroot.Gut.Scenery;
 using Tumbleroot.Gut.Visuals;
+using Tumbleroot.Presentation;
 using Tumbleroot.Data;
 using Tumbleroot.UI;
 using Tumbleroot.UI.Collection;
@@ -95,10 +96,27 @@ public sealed record GameSceneParts
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
 
-    /// <summary>Captions of the decoration phase's hold and tap hints; none until the scene has those overlays.</summary>
-    public RichText? HoldText { get; init; }
+    /// <summary>The poop containers below the gut's exit, hidden when a level unloads.</summary>
+    public required PoopContainer[] Poopies { get; init; }
 
-    public RichText? TapText { get; init; }
+    /// <summary>The poop template each won level copies beside itself.</summary>
+    public required PoopContainer ShitNew { get; init; }
+
+    public required ConfettiTube ConfettiTube { get; init; }
+
+    /// <summary>The hint over the poop while the player may hold to pour the cream.</summary>
+    public required SceneObject HoldButton { get; init; }
+
+    /// <summary>The hint over the poop before the first sprinkle tap.</summary>
+    public required SceneObject TapButton { get; init; }
+
+    public required RichText HoldText { get; init; }
+
+    public required RichText TapText { get; init; }
+
+    public required LevelCompletePopup LevelCompletePopup { get; init; }
+
+    public required DefeatPopup DefeatPopup { get; init; }
 
     /// <summary>The collection screen; none in a scene without one.</summary>
     public PoopCollectionView? CollectionView { get; init; }

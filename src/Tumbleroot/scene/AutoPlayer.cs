@@ -50,6 +50,16 @@ public sealed class AutoPlayer : Component
     private bool _holding;
     private bool _tapping;
     private float _sinceTap = 1f;
+    private float _resultShownFor;
+    private float _stageTime;
+    private PostLevelStage _stage;
+    private UI.HouseAdOverlay? _adOverlay;
+
+    /// <summary>How long the finger reads a hint (hold, tap) before it acts, as a player would.</summary>
+    public const float HintReadingTime = 0.6f;
+
+    /// <summary>How long the finger looks at the result popup before it answers it.</summary>
+    public const float ResultAnswerDelay = 6f;
 
     /// <summary>The pointer device the finger moves; the world's pointer must read this device.</summary>
     public ScriptedPointer? Finger { get => _finger; set => _finger = value; }
@@ -67,6 +77,12 @@ public sealed class AutoPlayer : Component
     /// toward the other; the free-body bulge is stopped every 3 s and rubbed from wall to wall.
     /// </summary>
     public bool LeansOnWalls { get; set; }
+
+    /// <summary>
+    /// Whether the finger answers the level-complete popup (continue, or the decline once it shows) after
+    /// <see cref="ResultAnswerDelay"/> seconds; off, it leaves the popup open.
+    /// </summary>
+    public bool AnswersResult { get; set; } = true;
 
 
     protected override void OnFrame()
@@ -90,6 +106,20 @@ public sealed class AutoPlayer : Component
             _tapping = false;
             return;
         }
+
+        if (controller.Ads is { AdActive: true })
+        {
+            CloseAd();
+            return;
+        }
+
+        if (controller.PostLevelStage != PostLevelStage.None)
+        {
+            EndOfLevel(controller);
+            return;
+        }
+
+        _resultShownFor = 0f;
 
         // A finger lifts after the swallow; one held through the fade would drag the bulge from a stale place.
         if (controller.IsEnteringLevel)
@@ -117,20 +147,83 @@ public sealed class AutoPlayer : Component
         }
     }
 
+    /// <summary>Holds on the poop while the cream pours, taps for each sprinkle, then answers the popup.</summary>
+    private void EndOfLevel(GameControllerV2 controller)
+    {
+        var centre = new Vector2(controller.MainCamera!.PixelWidth / 2f, controller.MainCamera.PixelHeight / 2f);
+        if (_stage != controller.PostLevelStage)
+        {
+            _stage = controller.PostLevelStage;
+            _stageTime = 0f;
+        }
+
+        _stageTime += World.Time.UnscaledDeltaTime;
+        var hintRead = _stageTime >= HintReadingTime;
+        switch (controller.PostLevelStage)
+        {
+            case PostLevelStage.Cream when !_holding && hintRead:
+                _finger!.MoveTo(centre);
+                _finger.Press();
+                _holding = true;
+                break;
+            case PostLevelStage.AwaitingTap when _sinceTap >= TapInterval && hintRead:
+                _holding = false;
+                _finger!.MoveTo(centre);
+                _finger.Press();
+                _tapping = true;
+                _sinceTap = 0f;
+                break;
+            case PostLevelStage.Result:
+                Release();
+                _resultShownFor += World.Time.UnscaledDeltaTime;
+                if (AnswersResult && _resultShownFor >= ResultAnswerDelay && ResultAnswer(controller) is { } button)
+                {
+                    Tap(button);
+                    _resultShownFor = 0f;
+                }
+
+                break;
+            case PostLevelStage.Presenting:
+                Release();
+                break;
+        }
+    }
+
+    /// <summary>An ad on screen is sat through until its close button shows, then closed, as a patient player would.</summary>
+    private void CloseAd()
+    {
+        Release();
+        _adOverlay ??= World.Find(HouseAdScreen.CanvasName)?.GetComponent<UI.HouseAdOverlay>();
+        if (_adOverlay?._closeButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } close)
+        {
+            Tap(close);
+        }
+    }
+
+    private void Tap(Platform.UI.Button button)
+    {
+        // Rectangles are laid out for hit tests and drawing; a world that does not draw asks for them now.
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
+    }
+
     // The collection opens between levels in its tutorial modes: the finger leaves it as a player must.
     private void GoOn(UI.Collection.PoopCollectionView collection)
     {
         _dragFrame = -1;
-        if (collection.WayOn()?.GetComponent<Platform.UI.RectTransform>() is not { } button)
+        if (collection.WayOn()?.GetComponent<Platform.UI.Button>() is { } button)
         {
-            return;
+            Tap(button);
         }
+    }
 
-        Platform.UI.UiSystem.Of(World).UpdateLayout();
-        var rect = button.ScreenRect;
-        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
-        _finger.Press();
-        _tapping = true;
+    private static Platform.UI.Button? ResultAnswer(GameControllerV2 controller)
+    {
+        var popup = controller.Parts.LevelCompletePopup;
+        return new[] { popup.ContinueButton, popup.SkipRewardedButton }.FirstOrDefault(b => b is { SceneObject.ActiveInHierarchy: true, Interactable: true });
     }
 
     private void DragFirstFood(GameControllerV2 controller)

@@ -43,6 +43,7 @@ public static class GameScene
         var stage = MenuStage.Build(camera);
         var gut = GutStage.Build(camera);
         var menu = MenuCanvas.Build(sprites);
+        var postLevel = PostLevelCanvas.Build(textures);
         var (noticeCanvas, saveNotice) = SaveNoticeCanvas.Build();
         var (blackoutCanvas, blackout) = ScreenCovers.Blackout();
         var splash = ScreenCovers.Splash(sprites);
@@ -70,6 +71,7 @@ public static class GameScene
         world.Add(menu.Canvas.SceneObject);
         var scenery = GutScenery.Build(world, services.Resources, textures, camera, [gut.FoodBulge, gut.BulgeMuController], gut.BulgeSprites, menu.Canvas, gut.Root.Transform);
         scenery.StarBar.GetComponent<RectTransform>()!.AnchoredPosition = SceneLayout.StarBarPosition;
+        world.Add(postLevel.Canvas.SceneObject);
         world.Add(noticeCanvas.SceneObject);
         world.Add(collection.SceneObject);
         world.Add(blackoutCanvas.SceneObject);
@@ -129,6 +131,15 @@ public static class GameScene
             SaveNotice = saveNotice,
             Textures = textures,
             GotoInput = goTo,
+            Poopies = gut.Poopies,
+            ShitNew = gut.Poopies[^1],
+            ConfettiTube = gut.Confetti,
+            HoldButton = postLevel.HoldButton,
+            TapButton = postLevel.TapButton,
+            HoldText = postLevel.HoldText,
+            TapText = postLevel.TapText,
+            LevelCompletePopup = postLevel.LevelCompletePopup,
+            DefeatPopup = postLevel.DefeatPopup,
             CollectionView = collection,
         });
 

@@ -5,6 +5,7 @@ using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Physics;
 using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Rope;
+using Tumbleroot.Presentation;
 
 namespace Tumbleroot.Scene;
 
@@ -31,6 +32,11 @@ internal sealed class GutStage
     /// <summary>The bulge's lump, which takes the colour of the swallowed food.</summary>
     public required BulgeLook BulgeLook { get; init; }
 
+    /// <summary>The poop containers below the exit, hidden; the last is the template each won level copies.</summary>
+    public required PoopContainer[] Poopies { get; init; }
+
+    public required ConfettiTube Confetti { get; init; }
+
     public static GutStage Build(Camera camera)
     {
         var root = new SceneObject("Gut Stage");
@@ -49,12 +55,19 @@ internal sealed class GutStage
 
         var (freeBody, onRope, look) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
 
-        var poops = Child(root, "Poops");
-        poops.Transform.LocalPosition = SceneLayout.PoopPosition;
-        foreach (var name in PoopPlaces)
+        // The poops hang under the exit zone, so each level's exit height brings them along: the poop comes out
+        // just below the gut's end, wherever the level puts it.
+        var poops = Child(exit, "Poops");
+        poops.Transform.LocalPosition = SceneLayout.PoopOffsetBelowExit;
+        var poopies = new PoopContainer[PoopPlaces.Length];
+        for (var i = 0; i < PoopPlaces.Length; i++)
         {
-            Child(poops, name).SetActive(false);
+            poopies[i] = PoopTemplate.Build(PoopPlaces[i]);
+            poopies[i].Transform.SetParent(poops.Transform, keepWorldPose: false);
+            poopies[i].SceneObject.SetActive(false);
         }
+
+        var confetti = ConfettiBuilder.Build(poops.Transform, new Vector3(0f, 0.5f, 0f));
 
         return new GutStage
         {
@@ -65,6 +78,8 @@ internal sealed class GutStage
             FoodBulge = freeBody,
             BulgeMuController = onRope,
             BulgeLook = look,
+            Poopies = poopies,
+            Confetti = confetti,
         };
     }
 

@@ -15,6 +15,7 @@ namespace Tumbleroot.Scene;
 internal static class HouseAdScreen
 {
     public const int SortOrder = 2000;
+    public const string CanvasName = "Ad Canvas";
 
     private const int BadgePixels = 96;
     private static readonly Vector2 BadgeSize = new(150f, 150f);
@@ -29,7 +30,7 @@ internal static class HouseAdScreen
 
     public static HouseAdOverlay Build(World world, ITextureFactory? textures)
     {
-        var canvas = UiParts.Canvas("Ad Canvas", SortOrder);
+        var canvas = UiParts.Canvas(CanvasName, SortOrder);
         var panel = UiParts.Image("Ad Backdrop", canvas.Transform, null, UiParts.Color(Palette.SplashBack));
         panel.RectTransform.Stretch();
         var centre = new Vector2(0.5f, 0.5f);

@@ -56,8 +56,8 @@ public static class SceneLayout
     /// <summary>In the gut's plane, where the exit and the blockages meet it.</summary>
     public const float BulgeDepth = 0f;
 
-    /// <summary>Below the exit, where the poop comes out after a level.</summary>
-    public static readonly Vector3 PoopPosition = new(0f, -10.5f, 0f);
+    /// <summary>Where the poop comes out after a level, from the exit zone: its tip just under the gut's end.</summary>
+    public static readonly Vector3 PoopOffsetBelowExit = new(0f, -3.4f, 0f);
 
     /// <summary>Layer of the funnel's swallowing trigger.</summary>
     public const int FoodDropLayer = 18;

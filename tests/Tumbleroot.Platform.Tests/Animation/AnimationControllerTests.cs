@@ -56,6 +56,25 @@ public class AnimationControllerTests
     }
 
     [Fact]
+    public void Setting_a_trigger_is_reported_to_the_instance_only_and_unknown_triggers_are_not()
+    {
+        var template = new SceneObject("door");
+        var original = template.AddComponent<AnimationController>();
+        original.Definition = Door();
+        var onTemplate = new List<string>();
+        original.TriggerSet += onTemplate.Add;
+        var copy = _host.World.Instantiate(template).GetComponent<AnimationController>()!;
+        var onCopy = new List<string>();
+        copy.TriggerSet += onCopy.Add;
+
+        copy.SetTrigger("Unmerge");
+        copy.SetTrigger("no such trigger");
+
+        Assert.Equal(["Unmerge"], onCopy);
+        Assert.Empty(onTemplate);
+    }
+
+    [Fact]
     public void Exit_time_carries_the_rest_of_the_frame_into_the_next_state()
     {
         var door = _host.World.CreateObject("door").AddComponent<AnimationController>();

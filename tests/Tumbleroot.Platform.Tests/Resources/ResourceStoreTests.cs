@@ -19,6 +19,26 @@ public sealed class ResourceStoreTests : IDisposable
         File.WriteAllText(_secret, "secret");
     }
 
+    [Fact]
+    public void An_asset_drawn_in_code_is_built_on_its_first_load_once_and_only_for_its_type()
+    {
+        var store = new ResourceStore(Path.Combine(_root, "Resources"));
+        var builds = 0;
+        store.RegisterAssetFactory("Drops/egg/mat", () =>
+        {
+            builds++;
+            return new TextAsset("mat", [1]);
+        });
+
+        Assert.True(store.Exists("Drops/egg/mat"));
+        Assert.Equal(0, builds);
+        var first = store.Load<TextAsset>("Drops/egg/mat");
+        Assert.Same(first, store.Load<TextAsset>("Drops/egg/mat"));
+        Assert.Equal(1, builds);
+        Assert.Null(store.Load<SceneObject>("Drops/egg/mat"));
+        Assert.Throws<ArgumentException>(() => store.RegisterAssetFactory("../mat", () => new TextAsset("x", [])));
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("Data/../../secret")]

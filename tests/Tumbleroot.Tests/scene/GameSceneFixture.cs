@@ -151,6 +151,49 @@ internal sealed class GameSceneFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays the end of a won level as a player would, from wherever it stands: holds while the cream pours, taps for
+    /// each sprinkle, then takes the popup's continue. Stops when the next level has loaded.
+    /// </summary>
+    public void PlayEndOfLevel(int maxFrames = 3000)
+    {
+        var controller = Controller;
+        var level = controller.CurrentLevel!.Id;
+        var pressed = false;
+        for (var i = 0; i < maxFrames && controller.CurrentLevel!.Id == level; i++)
+        {
+            var press = controller.PostLevelStage switch
+            {
+                PostLevelStage.Cream => true,
+                PostLevelStage.AwaitingTap => !pressed,
+                _ => false,
+            };
+            if (controller.PostLevelStage == PostLevelStage.Result)
+            {
+                controller.ContinueLevelResult();
+            }
+
+            if (press != pressed)
+            {
+                if (press)
+                {
+                    Host.PointerDevice.Press();
+                }
+                else
+                {
+                    Host.PointerDevice.Release();
+                }
+
+                pressed = press;
+            }
+
+            Host.Frame();
+        }
+
+        Host.PointerDevice.Release();
+        Assert.True(controller.CurrentLevel!.Id != level, $"the end of the level stalled at {controller.PostLevelStage}");
+    }
+
     /// <summary>Writes the save a previous run would have left.</summary>
     public void WriteSave(Action<SaveData> change)
     {

@@ -173,12 +173,11 @@ public sealed class TutorialFlowTests : IDisposable
     private void WinWith(int foodIndex)
     {
         var controller = _game.Controller;
-        var level = controller.CurrentLevel!.Id;
         _game.DragFood(_game.Food(foodIndex), controller.Parts.FunnelTransform.Position);
         Assert.True(_game.Host.RunUntil(() => !controller.IsEnteringLevel, 200), "the fade did not end");
         _game.Host.PointerDevice.Release();
         controller.StartRoutine(controller.PostLevelPhase(true));
-        Assert.True(_game.Host.RunUntil(() => controller.CurrentLevel!.Id != level, 20), "the next level did not load");
+        _game.PlayEndOfLevel();
     }
 
     private List<(string?, string?)> TutorialEvents() =>
