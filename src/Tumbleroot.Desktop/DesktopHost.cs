@@ -125,7 +125,7 @@ internal static class DesktopHost
             warmUp.Wait();
             if (options.FirstGeneration)
             {
-                var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures);
+                var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures, language: language);
                 return Loop(world, () => firstGeneration.CurrentLevel is not null, textInput, options, signals, automationClock);
             }
 

@@ -37,11 +37,11 @@ internal sealed class FirstGenMenuUi
 
     public required DangerIndicator Danger { get; init; }
 
-    public required FirstGenResultPopup Result { get; init; }
+    public required LevelCompletePopupAdapter Result { get; init; }
 
-    public required FirstGenDefeatPopup Defeat { get; init; }
+    public required DefeatPopupAdapter Defeat { get; init; }
 
-    public static FirstGenMenuUi Build(World world, ITextureFactory? textures, EmojiSprites? emojis)
+    public static FirstGenMenuUi Build(World world, ITextureFactory? textures, EmojiSprites? emojis, TumblerootGameDataNew texts)
     {
         var canvas = UiParts.Canvas("First Generation Canvas", 0);
         var stars = textures is null ? GutScenery.PlainStarSprites() : StarSprites.Bake(textures);
@@ -82,9 +82,16 @@ internal sealed class FirstGenMenuUi
         }
 
         dangerImage.SceneObject.SetActive(false);
-        var result = FirstGenResultPopup.Build(canvas.Transform);
-        var defeat = FirstGenDefeatPopup.Build(canvas.Transform);
+        // The live game's result and defeat popups; the first generation has no cream or sprinkles, so no hints.
+        var postLevel = PostLevelCanvas.Build(textures);
+        postLevel.HoldButton.SetActive(false);
+        postLevel.TapButton.SetActive(false);
+        postLevel.LevelCompletePopup.SceneObject.SetActive(false);
+        postLevel.DefeatPopup.SceneObject.SetActive(false);
+        var result = new LevelCompletePopupAdapter(postLevel.LevelCompletePopup, texts);
+        var defeat = new DefeatPopupAdapter(postLevel.DefeatPopup);
         world.Add(canvas.SceneObject);
+        world.Add(postLevel.Canvas.SceneObject);
         return new FirstGenMenuUi
         {
             Canvas = canvas,

@@ -1,4 +1,6 @@
+using Tumbleroot.Data;
 using Tumbleroot.FirstGen.Levels;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Input;
 using Tumbleroot.Platform.Rendering;
@@ -19,7 +21,8 @@ public static class FirstGenScene
     public const string ControllerName = "First Generation Controller";
 
     /// <param name="levelProblems">Collects why level files were left out; each is also logged.</param>
-    public static GameController Build(World world, ResourceStore resources, ITextureFactory? textures = null, List<string>? levelProblems = null)
+    /// <param name="language">The language of the popups' captions.</param>
+    public static GameController Build(World world, ResourceStore resources, ITextureFactory? textures = null, List<string>? levelProblems = null, SystemLanguage language = SystemLanguage.English)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(resources);
@@ -33,7 +36,10 @@ public static class FirstGenScene
         var emojis = textures is null ? null : EmojiSprites.Bake(textures);
         var stage = FirstGenStage.Build(world, emojis);
         var gut = FirstGenGutView.Build(world, resources, textures);
-        var ui = FirstGenMenuUi.Build(world, textures, emojis);
+        // The popups' captions come from the live game's texts.
+        TumblerootGameDataNew.TryLoad(resources.Load<TextAsset>(TumblerootGameDataNew.ResourcePath)?.Bytes, out var texts);
+        texts.LocaleData.FirstOrDefault()?.SetLocale(language);
+        var ui = FirstGenMenuUi.Build(world, textures, emojis, texts);
         var files = FirstGenLevelCatalog.Load(resources, levelProblems);
         var tubeInside = new Material("Tube Inside");
         var tubeOutline = new Material("Tube Outline");
@@ -52,7 +58,6 @@ public static class FirstGenScene
         var controllerObject = new SceneObject(ControllerName);
         var controller = controllerObject.AddComponent<GameController>();
         gut.Bulge.Controller = controller;
-        ui.Result.Controller = controller;
         controller.Wire(new GameControllerParts
         {
             MainCamera = stage.Camera,

@@ -66,17 +66,14 @@ internal sealed class FirstGenStage
 
         var stick = BuildStick(world, root, camera);
         var poops = new List<IPoopDisplay>();
-        foreach (var (name, scale) in new[] { ("Poop 1", 0.75f), ("Poop 2", 0.9f), ("Poop 3", 1.05f) })
+        foreach (var (stars, scale) in new[] { (1, 0.42f), (2, 0.5f), (3, 0.58f) })
         {
-            var poopObject = world.CreateObject(name, root.Transform);
-            poopObject.Transform.LocalPosition = FirstGenLayout.PoopPosition;
-            var renderer = poopObject.AddComponent<ShapeRenderer>();
-            renderer.Drawing = FirstGenArt.Poop();
-            var poop = poopObject.AddComponent<PlainPoop>();
-            poop.Renderer = renderer;
-            poop.RestScale = scale;
-            poopObject.SetActive(false);
-            poops.Add(poop);
+            var container = PoopTemplate.Build($"Poop {stars}");
+            container.SceneObject.SetActive(false);
+            world.Add(container.SceneObject, root.Transform);
+            container.Transform.LocalPosition = FirstGenLayout.PoopPosition;
+            container.Transform.LocalScale = new Vector3(scale);
+            poops.Add(new PoopContainerDisplay(container, stars));
         }
 
         var arrow = world.CreateObject("Arrow", root.Transform);
