@@ -14,16 +14,22 @@ namespace Tumbleroot.FirstGen.Scene;
 /// </summary>
 internal static class FirstGenMonsters
 {
-    private static readonly Dictionary<string, string> Looks = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> LookIds = new(StringComparer.Ordinal)
     {
         ["1"] = "MonsterPink",
         ["2"] = "OrangeMonster",
         ["3"] = "PizzaMonster",
     };
 
+    /// <summary>The live monsters whose looks the three first-generation monsters wear.</summary>
+    public static IEnumerable<string> Looks => LookIds.Values;
+
+    /// <summary>The live monster whose look (and star icon) a first-generation monster wears.</summary>
+    public static string LookOf(string id) => LookIds.GetValueOrDefault(id) ?? id;
+
     public static Monster Build(World world, string id, Transform parent, EmojiSprites? emojis)
     {
-        var look = (MonsterLooks.Find(Looks.GetValueOrDefault(id)) ?? MonsterLooks.Fallback(id)) with { Id = id };
+        var look = (MonsterLooks.Find(LookIds.GetValueOrDefault(id)) ?? MonsterLooks.Fallback(id)) with { Id = id };
         var template = MonsterTemplates.Build(look, null, emojis);
         var instance = world.Instantiate(template, parent);
         instance.Transform.LocalPosition = FirstGenLayout.MonsterPosition;

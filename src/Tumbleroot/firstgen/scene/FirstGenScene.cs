@@ -8,6 +8,7 @@ using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Presentation;
 using Tumbleroot.Services;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.FirstGen.Scene;
 
@@ -34,6 +35,12 @@ public static class FirstGenScene
         UiSystem.Of(world);
         SoundManager.Initialize(world, resources);
         var emojis = textures is null ? null : EmojiSprites.Bake(textures);
+        if (textures is not null)
+        {
+            // The result popup's stars are the monsters' own star icons.
+            SpriteResources.BeginLoadingSprites(resources, textures, FirstGenMonsters.Looks, []);
+        }
+
         var stage = FirstGenStage.Build(world, emojis);
         var gut = FirstGenGutView.Build(world, resources, textures);
         // The popups' captions come from the live game's texts.

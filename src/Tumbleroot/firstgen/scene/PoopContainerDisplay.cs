@@ -24,8 +24,9 @@ internal sealed class PoopContainerDisplay(PoopContainer container, int stars) :
 
     public void Appear()
     {
+        // Shown without the cream bottle and the shaker: the first generation has no cream or sprinkles.
         Container.SceneObject.SetActive(true);
-        Container.SetPresentationObjectsActive(true);
+        Container.SetPresentationObjectsActive(false);
         var trigger = PoopTriggers.Name(PoopTriggers.Prefix(stars), PoopTriggers.Play, PoopTriggers.Postfix(null));
         Container.Animator?.SetTrigger(trigger);
     }

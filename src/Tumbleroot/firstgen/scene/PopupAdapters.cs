@@ -23,7 +23,8 @@ internal sealed class LevelCompletePopupAdapter : IResultPopup
 
     public LevelCompletePopup Popup => _popup;
 
-    public void Activate(int starCount, string monsterId) => _popup.Activate(starCount, monsterId, offer3Stars: false, _texts);
+    // The stars show the icon of the live monster whose look the first-generation monster wears.
+    public void Activate(int starCount, string monsterId) => _popup.Activate(starCount, FirstGenMonsters.LookOf(monsterId), offer3Stars: false, _texts);
 
     public void Hide() => _popup.Hide();
 }
