@@ -37,6 +37,13 @@ public sealed class GameControllerTests
         Assert.Equal(2, Controller.Progress!.LocationStage);
         Assert.Equal([FirstGenSounds.Swallow, FirstGenSounds.Win, FirstGenSounds.Poop], sounds.Distinct());
         Assert.Equal(FirstGenSounds.Music, SoundManager.Instance.CurrentMusic?.Name);
+
+        var popup = Find<Tumbleroot.UI.LevelCompletePopup>();
+        Assert.True(popup.IsShown);
+        Assert.Equal(Controller.LastStars, popup.StarCount);
+        _bot.Click(FirstGenBot.CentreOf(popup.ContinueButton!));
+        Assert.False(popup.IsShown);
+        Assert.Equal((2, GamePhase.Menu), (Controller.CurrentLevel!.Id, Controller.Phase));
     }
 
     [Fact]
