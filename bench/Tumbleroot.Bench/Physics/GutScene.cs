@@ -41,7 +41,9 @@ internal sealed class GutScene
             var blockage = Host.World.CreateObject($"blockage {i}");
             blockage.Layer = 25;
             blockage.Transform.Position = new Vector3(i % 2 == 0 ? 1.2f : -1.2f, 22f - (5f * i), -0.5f);
-            blockage.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.4f);
+            var box = blockage.AddComponent<BoxCollider>();
+            box.Size = new Vector2(0.8f, 0.4f);
+            box.SweepsMovingBodies = false; // as the level builder makes blockages
         }
 
         for (var i = 0; i < 3; i++)

@@ -22,6 +22,7 @@ public abstract class Collider : Component, Particles.IParticleVolume
     private bool _isTrigger;
     private Vector2 _offset;
     private float _depth = 1f;
+    private bool _sweepsMovingBodies = true;
 
     /// <summary>A sensor when true, a solid shape when false; may switch at any time, taking effect at the next step or query.</summary>
     public bool IsTrigger
@@ -36,6 +37,25 @@ public abstract class Collider : Component, Particles.IParticleVolume
                 {
                     PhysicsWorld.Of(World).MarkTriggerDirty(this);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a collider without a body: whether a moving body is swept against it between steps (the physics
+    /// library's continuous collision), so that nothing passes through it however fast. On by default. Turn it off
+    /// only where no body can move further in one step than it would take to carry its centre past this shape's
+    /// middle: the sweep costs time and allocates each step a moving body touches the shape.
+    /// </summary>
+    public bool SweepsMovingBodies
+    {
+        get => _sweepsMovingBodies;
+        set
+        {
+            _sweepsMovingBodies = value;
+            if (Host is { Owner: null } host)
+            {
+                host.Body.IgnoreCCD = !value;
             }
         }
     }

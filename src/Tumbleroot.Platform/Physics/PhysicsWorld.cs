@@ -299,6 +299,11 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
     {
         var owner = collider.SceneObject.GetComponent<PhysicsBody>();
         var host = owner?.Host ?? CreateHost(collider.Transform, null, BodyType.Static);
+        if (host.Owner is null)
+        {
+            host.Body.IgnoreCCD = !collider.SweepsMovingBodies;
+        }
+
         var scale = collider.Transform.LossyScale;
         _shapeBuffer.Clear();
         collider.BuildShapes(new Vector2(scale.X, scale.Y), 1f, _shapeBuffer);

@@ -4,7 +4,8 @@ namespace Tumbleroot.Platform.Rendering;
 
 /// <summary>
 /// Draws a <see cref="VectorDrawing"/> through the object's transform (one drawing unit is one local unit),
-/// tinted by <see cref="Color"/>. The drawing's triangles are cached by the drawing, so a frame only transforms them.
+/// tinted by <see cref="Color"/>. The drawing's triangles are cached by the drawing, cut for the scale it shows at
+/// on screen, so a frame only transforms them.
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
@@ -22,8 +23,7 @@ public sealed class ShapeRenderer : Renderer
         }
 
         var bounds = drawing.Bounds;
-        var triangles = drawing.Triangles;
-        if (bounds.IsEmpty || triangles.Length == 0)
+        if (bounds.IsEmpty)
         {
             return;
         }
@@ -35,6 +35,12 @@ public sealed class ShapeRenderer : Renderer
         }
 
         var affine = placement.ToAffine2D();
+        var triangles = drawing.TrianglesAt(PixelsPerUnit(affine));
+        if (triangles.Length == 0)
+        {
+            return;
+        }
+
         var tinted = Color != Vector4.One;
         var output = list.AllocateTriangles(triangles.Length, placement.Depth, SortingOrder);
         for (var i = 0; i < triangles.Length; i++)
@@ -44,4 +50,8 @@ public sealed class ShapeRenderer : Renderer
             output[i] = new DrawVertex(Vector2.Transform(vertex.Position, affine), color);
         }
     }
+
+    /// <summary>The screen length of one drawing unit along the axis it is stretched most.</summary>
+    private static float PixelsPerUnit(Matrix3x2 affine) =>
+        MathF.Sqrt(MathF.Max((affine.M11 * affine.M11) + (affine.M12 * affine.M12), (affine.M21 * affine.M21) + (affine.M22 * affine.M22)));
 }

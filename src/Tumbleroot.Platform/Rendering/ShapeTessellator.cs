@@ -6,25 +6,37 @@ namespace Tumbleroot.Platform.Rendering;
 /// Turns vector shapes into coloured triangles in local units. Rounded shapes are filled as a fan from their
 /// centre, in concentric rings when the fill is a ramp so the colours between vertices stay close to the ramp;
 /// polygons are cut into ears; strokes are quads with mitred joins, and a round cap or join where a corner is sharp.
+/// A curve is cut into as many chords as keep it within a tolerance of the true curve (0: the finest cut, 64
+/// chords a full turn), so a shape drawn a few pixels wide does not cost the vertices of one filling the screen.
 /// </summary>
 public static class ShapeTessellator
 {
     private const int EllipseSegments = 64;
+    private const int FewestEllipseSegments = 12;
     private const int CornerSegments = 10;
+    private const int FewestCornerSegments = 2;
     private const int RampRings = 6;
-    private const int CapSegments = 16;
+    private const int FewestRampRings = 2;
 
-    /// <summary>Appends the shape's triangles (three vertices each) to <paramref name="output"/>.</summary>
-    public static void Tessellate(VectorShape shape, List<DrawVertex> output)
+    /// <summary>Rings of a ramp fill need be no closer than this many tolerances (six pixels at the drawing's scale).</summary>
+    private const float RingSpacingInTolerances = 24f;
+    private const int CapSegments = 16;
+    private const int FewestCapSegments = 8;
+
+    /// <summary>
+    /// Appends the shape's triangles (three vertices each) to <paramref name="output"/>. Curves stay within
+    /// <paramref name="tolerance"/> (local units) of the true edge; 0 cuts them as finely as they are ever drawn.
+    /// </summary>
+    public static void Tessellate(VectorShape shape, List<DrawVertex> output, float tolerance = 0f)
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(output);
         var contour = new List<Vector2>();
-        AppendContour(shape, contour);
+        AppendContour(shape, contour, tolerance);
         switch (shape.Kind)
         {
             case VectorShapeKind.Ellipse or VectorShapeKind.RoundedRectangle:
-                FillConvex(shape.Center, contour, shape.Fill, output);
+                FillConvex(shape.Center, contour, shape.Fill, output, tolerance);
                 break;
             case VectorShapeKind.Polygon:
                 FillPolygon(contour, shape.Fill, output);
@@ -34,12 +46,12 @@ public static class ShapeTessellator
                 var outlineWidth = shape.Outline?.Width ?? 0f;
                 if (shape.Outline is { } lineOutline)
                 {
-                    StrokeOpen(contour, shape.LineWidth + outlineWidth, ShapeFill.Solid(lineOutline.Color), output);
+                    StrokeOpen(contour, shape.LineWidth + outlineWidth, ShapeFill.Solid(lineOutline.Color), output, tolerance);
                 }
 
                 if (shape.LineWidth > outlineWidth)
                 {
-                    StrokeOpen(contour, shape.LineWidth - outlineWidth, shape.Fill, output);
+                    StrokeOpen(contour, shape.LineWidth - outlineWidth, shape.Fill, output, tolerance);
                 }
 
                 return;
@@ -47,12 +59,12 @@ public static class ShapeTessellator
 
         if (shape.Outline is { } outline)
         {
-            StrokeClosed(contour, outline.Width, outline.Color, output);
+            StrokeClosed(contour, outline.Width, outline.Color, output, tolerance);
         }
     }
 
     /// <summary>The shape's edge as points: closed for ellipses, rectangles and polygons, open for a polyline.</summary>
-    public static void AppendContour(VectorShape shape, List<Vector2> contour)
+    public static void AppendContour(VectorShape shape, List<Vector2> contour, float tolerance = 0f)
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(contour);
@@ -60,16 +72,19 @@ public static class ShapeTessellator
         switch (shape.Kind)
         {
             case VectorShapeKind.Ellipse:
-                for (var i = 0; i < EllipseSegments; i++)
+                // A multiple of four keeps the outline symmetric about both axes.
+                var segments = 4 * Segments(MathF.Tau / 4f, MathF.Max(shape.Radii.X, shape.Radii.Y), tolerance,
+                    FewestEllipseSegments / 4, EllipseSegments / 4);
+                for (var i = 0; i < segments; i++)
                 {
-                    var angle = i * MathF.Tau / EllipseSegments;
+                    var angle = i * MathF.Tau / segments;
                     var local = new Vector2(MathF.Cos(angle) * shape.Radii.X, MathF.Sin(angle) * shape.Radii.Y);
                     contour.Add(shape.Center + Vector2.TransformNormal(local, turn));
                 }
 
                 break;
             case VectorShapeKind.RoundedRectangle:
-                AppendRoundedRectangle(shape, turn, contour);
+                AppendRoundedRectangle(shape, turn, contour, tolerance);
                 break;
             default:
                 foreach (var point in shape.Points)
@@ -84,10 +99,33 @@ public static class ShapeTessellator
         }
     }
 
-    private static void AppendRoundedRectangle(VectorShape shape, Matrix3x2 turn, List<Vector2> contour)
+    /// <summary>
+    /// How many chords cut an arc of <paramref name="sweep"/> radians and <paramref name="radius"/> so that none
+    /// strays more than <paramref name="tolerance"/> from it, between <paramref name="fewest"/> and <paramref name="most"/>.
+    /// </summary>
+    internal static int Segments(float sweep, float radius, float tolerance, int fewest, int most)
+    {
+        if (!(tolerance > 0f))
+        {
+            return most;
+        }
+
+        if (!(radius > tolerance))
+        {
+            return fewest;
+        }
+
+        // A chord spanning angle a strays r (1 - cos(a / 2)) from its arc.
+        var widest = 2f * MathF.Acos(1f - (tolerance / radius));
+        var needed = (int)MathF.Ceiling(sweep / widest);
+        return Math.Clamp(needed, fewest, most);
+    }
+
+    private static void AppendRoundedRectangle(VectorShape shape, Matrix3x2 turn, List<Vector2> contour, float tolerance)
     {
         var half = shape.Size / 2f;
         var radius = shape.CornerRadius;
+        var cornerSegments = Segments(MathF.PI / 2f, radius, tolerance, FewestCornerSegments, CornerSegments);
         var inner = half - new Vector2(radius);
         ReadOnlySpan<Vector2> corners = [new(inner.X, inner.Y), new(-inner.X, inner.Y), new(-inner.X, -inner.Y), new(inner.X, -inner.Y)];
         for (var corner = 0; corner < 4; corner++)
@@ -98,18 +136,18 @@ public static class ShapeTessellator
                 continue;
             }
 
-            for (var step = 0; step <= CornerSegments; step++)
+            for (var step = 0; step <= cornerSegments; step++)
             {
-                var angle = (corner + ((float)step / CornerSegments)) * MathF.PI / 2f;
+                var angle = (corner + ((float)step / cornerSegments)) * MathF.PI / 2f;
                 var local = corners[corner] + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
                 contour.Add(shape.Center + Vector2.TransformNormal(local, turn));
             }
         }
     }
 
-    private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output)
+    private static void FillConvex(Vector2 center, List<Vector2> contour, ShapeFill fill, List<DrawVertex> output, float tolerance)
     {
-        var rings = FanIsExact(center, contour, fill) ? 1 : RampRings;
+        var rings = FanIsExact(center, contour, fill) ? 1 : RampRingsFor(center, contour, tolerance);
         for (var ring = 1; ring <= rings; ring++)
         {
             var innerScale = (ring - 1f) / rings;
@@ -132,6 +170,22 @@ public static class ShapeTessellator
                 Triangle(output, fill, innerA, outerB, innerB);
             }
         }
+    }
+
+    private static int RampRingsFor(Vector2 center, List<Vector2> contour, float tolerance)
+    {
+        if (!(tolerance > 0f))
+        {
+            return RampRings;
+        }
+
+        var extent = 0f;
+        foreach (var point in contour)
+        {
+            extent = MathF.Max(extent, Vector2.Distance(point, center));
+        }
+
+        return Math.Clamp((int)MathF.Ceiling(extent / (RingSpacingInTolerances * tolerance)), FewestRampRings, RampRings);
     }
 
     /// <summary>
@@ -174,7 +228,7 @@ public static class ShapeTessellator
     }
 
     /// <summary>A band <paramref name="width"/> wide centred on a closed contour.</summary>
-    public static void StrokeClosed(IReadOnlyList<Vector2> contour, float width, Rgba32 color, List<DrawVertex> output)
+    public static void StrokeClosed(IReadOnlyList<Vector2> contour, float width, Rgba32 color, List<DrawVertex> output, float tolerance = 0f)
     {
         ArgumentNullException.ThrowIfNull(contour);
         ArgumentNullException.ThrowIfNull(output);
@@ -200,7 +254,7 @@ public static class ShapeTessellator
             outer[i] = current + (miter * length);
             if (Vector2.Dot(before, after) < 0.5f)
             {
-                Disc(output, current, half, color);
+                Disc(output, current, half, color, tolerance);
             }
         }
 
@@ -212,8 +266,11 @@ public static class ShapeTessellator
         }
     }
 
-    /// <summary>A stroke <paramref name="width"/> wide along open points, with round joins and caps.</summary>
-    public static void StrokeOpen(IReadOnlyList<Vector2> points, float width, ShapeFill fill, List<DrawVertex> output)
+    /// <summary>
+    /// A stroke <paramref name="width"/> wide along open points, with round caps, and round joins except where a
+    /// bend is gentle enough for a bevel to stay within <paramref name="tolerance"/> of the round join.
+    /// </summary>
+    public static void StrokeOpen(IReadOnlyList<Vector2> points, float width, ShapeFill fill, List<DrawVertex> output, float tolerance = 0f)
     {
         ArgumentNullException.ThrowIfNull(points);
         ArgumentNullException.ThrowIfNull(fill);
@@ -230,7 +287,23 @@ public static class ShapeTessellator
 
         for (var i = 0; i < points.Count; i++)
         {
-            Disc(output, points[i], half, fill.ColorAt(points[i]));
+            var point = points[i];
+            if (i > 0 && i + 1 < points.Count && tolerance > 0f)
+            {
+                // A gentle bend: the wedges between the two segments' ends stray from a round join by
+                // half (1 - cos(turn / 2)), so within the tolerance two triangles stand in for the disc.
+                var before = Normal(point - points[i - 1]);
+                var after = Normal(points[i + 1] - point);
+                var cosine = Math.Clamp(Vector2.Dot(before, after), -1f, 1f);
+                if (half * (1f - MathF.Sqrt((1f + cosine) / 2f)) <= tolerance)
+                {
+                    Triangle(output, fill, point, point + (before * half), point + (after * half));
+                    Triangle(output, fill, point, point - (before * half), point - (after * half));
+                    continue;
+                }
+            }
+
+            Disc(output, point, half, fill.ColorAt(point), tolerance);
         }
     }
 
@@ -253,12 +326,13 @@ public static class ShapeTessellator
         return length <= 1e-9f ? Vector2.UnitY : new Vector2(-edge.Y, edge.X) / length;
     }
 
-    private static void Disc(List<DrawVertex> output, Vector2 center, float radius, Rgba32 color)
+    private static void Disc(List<DrawVertex> output, Vector2 center, float radius, Rgba32 color, float tolerance)
     {
+        var segments = Segments(MathF.Tau, radius, tolerance, FewestCapSegments, CapSegments);
         var previous = center + new Vector2(radius, 0);
-        for (var i = 1; i <= CapSegments; i++)
+        for (var i = 1; i <= segments; i++)
         {
-            var angle = i * MathF.Tau / CapSegments;
+            var angle = i * MathF.Tau / segments;
             var point = center + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
             output.Add(new DrawVertex(center, color));
             output.Add(new DrawVertex(previous, color));

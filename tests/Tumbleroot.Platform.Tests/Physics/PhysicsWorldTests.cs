@@ -111,6 +111,38 @@ public class PhysicsWorldTests
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 4,000 steps");
     }
 
+    /// <summary>
+    /// A fast ball against a thin wall: swept (the default) it stops at the wall; unswept, it allocates nothing while
+    /// pressed on a wall thick enough for its step, and is still stopped by it.
+    /// </summary>
+    [Fact]
+    public void A_wall_that_does_not_sweep_moving_bodies_still_stops_them_and_costs_no_allocation()
+    {
+        var sweptHost = new HeadlessHost();
+        PhysicsFixtures.Box(sweptHost, "thin", new Vector2(2, 0), new Vector2(0.05f, 2), isTrigger: false);
+        var (fast, _) = PhysicsFixtures.PulledBall(sweptHost, Vector2.Zero, Vector2.Zero, radius: 0.1f);
+        fast.Velocity = new Vector3(60, 0, 0);
+        sweptHost.Frames(10);
+        Assert.True(fast.Transform.Position.X < 2f, "a swept wall stops a ball moving further than its width in a step");
+
+        var host = new HeadlessHost();
+        var wall = PhysicsFixtures.Box(host, "wall", new Vector2(2, 0), new Vector2(0.2f, 2), isTrigger: false);
+        wall.SweepsMovingBodies = false;
+        var (body, _) = PhysicsFixtures.PulledBall(host, Vector2.Zero, new Vector2(40, 0), radius: 0.4f);
+        host.Frames(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var furthest = float.MinValue;
+        for (var i = 0; i < 4000; i++)
+        {
+            host.Frame();
+            furthest = MathF.Max(furthest, body.Transform.Position.X);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 4,000 steps pressed on the wall");
+        Assert.InRange(furthest, 1.4f, 1.5f + 0.011f);
+    }
+
     [Fact]
     public void A_body_crossing_a_thin_trigger_within_one_step_enters_and_leaves_in_that_step()
     {

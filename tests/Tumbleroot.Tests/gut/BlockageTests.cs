@@ -67,6 +67,45 @@ public sealed class BlockageTests
         Assert.True(plugs[1].IsActive);
     }
 
+    /// <summary>
+    /// Blockages skip the physics library's sweep (it allocates each step); the bulge held at its fastest against the
+    /// thinnest door a level may have must still stop at it, with either controller.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BulgeDraggedAtFullSpeedIntoTheThinnestDoorStopsAtIt(bool freeBody)
+    {
+        var gut = new GutHarness(StraightGut.Template([new LevelDoor { Mu = 0.4f, Thickness = LevelLimits.MinThickness }]), freeBody);
+        var door = gut.Rope.SceneObject.GetComponentInChildren<DoorBlockage>()!;
+        Assert.False(door.Collider!.SweepsMovingBodies);
+        var doorY = door.Transform.Position.Y;
+        gut.Host.Frames(5);
+        var finger = gut.Bulge.Transform.Position;
+        gut.PointAt(finger);
+        gut.Finger.Press();
+
+        // The finger slides down past the door far faster than the bulge can follow, and stays there.
+        var fastest = 0f;
+        var previous = gut.Bulge.Transform.Position;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            finger.Y = MathF.Max(finger.Y - 0.5f, doorY - 0.9f);
+            gut.PointAt(finger);
+            gut.Host.Frame();
+            var position = gut.Bulge.Transform.Position;
+            fastest = MathF.Max(fastest, Vector3.Distance(position, previous) / gut.World.Time.DeltaTime);
+            previous = position;
+            Assert.True(position.Y > doorY, $"the bulge passed the door at frame {frame} (y {position.Y:0.000}, door {doorY:0.000})");
+        }
+
+        Assert.True(gut.Bulge.Transform.Position.Y < doorY + 1f, "the bulge never reached the door");
+        if (freeBody)
+        {
+            Assert.True(fastest >= FoodBulgeV2.DragSpeedLimit * 0.9f, $"fastest {fastest:0.00} u/s: not at full speed");
+        }
+    }
+
     [Theory]
     [InlineData(5f, 0f)]
     [InlineData(4.5f, 0f)]

@@ -107,7 +107,7 @@ public static class LevelTemplateBuilder
     private static SceneObject BuildDoor(LevelDoor door, float gutRadius)
     {
         var root = new SceneObject("Door") { Layer = GutLayers.Tappable };
-        var collider = root.AddComponent<BoxCollider>();
+        var collider = Solid(root.AddComponent<BoxCollider>());
         collider.Size = new Vector2(door.WidthFor(gutRadius), door.Thickness);
         var closed = Child(root, "Closed", GutLayers.Tappable);
         var blockage = root.AddComponent<DoorBlockage>();
@@ -124,7 +124,7 @@ public static class LevelTemplateBuilder
     private static SceneObject BuildPress(LevelPress press, float gutRadius)
     {
         var root = new SceneObject("Press") { Layer = GutLayers.Press };
-        var collider = root.AddComponent<BoxCollider>();
+        var collider = Solid(root.AddComponent<BoxCollider>());
         collider.Size = new Vector2(press.WidthFor(gutRadius), press.Thickness);
         var blockage = root.AddComponent<PressBlockage>();
         blockage.OpenTime = press.OpenTime;
@@ -140,7 +140,7 @@ public static class LevelTemplateBuilder
     private static SceneObject BuildPlug(LevelPlug plug, float gutRadius, int index)
     {
         var root = new SceneObject($"Plug {index}") { Layer = GutLayers.Tappable };
-        var collider = root.AddComponent<CircleCollider>();
+        var collider = Solid(root.AddComponent<CircleCollider>());
         collider.Radius = plug.WidthFor(gutRadius) * PlugRadiusShare;
         var variant = Child(root, "Variant", GutLayers.Tappable);
         Child(variant, BlockageAnimations.PlugBody, GutLayers.Tappable);
@@ -157,10 +157,22 @@ public static class LevelTemplateBuilder
     private static SceneObject BuildBarrier(LevelBarrier barrier, float gutRadius)
     {
         var root = new SceneObject("Barrier") { Layer = GutLayers.Barrier };
-        var collider = root.AddComponent<BoxCollider>();
+        var collider = Solid(root.AddComponent<BoxCollider>());
         collider.Size = new Vector2(barrier.WidthFor(gutRadius), barrier.Thickness);
         root.AddComponent<UpperBarrier>().Collider = collider;
         return root;
+    }
+
+    /// <summary>
+    /// A blockage's collider, without the physics library's sweep: the free-body bulge moves at most about 0.18 a
+    /// step, less than the 0.5 (its radius and half the thinnest blockage) that would carry it past a blockage's
+    /// middle, so the sweep would only cost time and an allocation each step it touches one.
+    /// </summary>
+    private static T Solid<T>(T collider)
+        where T : Collider
+    {
+        collider.SweepsMovingBodies = false;
+        return collider;
     }
 
     private static SceneObject Child(SceneObject parent, string name, int layer)
