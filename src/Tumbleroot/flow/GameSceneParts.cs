@@ -120,7 +120,4 @@ public sealed record GameSceneParts
 
     /// <summary>The collection screen; none in a scene without one.</summary>
     public PoopCollectionView? CollectionView { get; init; }
-
-    /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
-    public float GutRadius { get; init; } = 0.5f;
 }
