@@ -38,6 +38,7 @@ internal static class CommandLine
 
         var iconCapture = new Option<bool>("--icon-capture") { Description = "Developer tool: capture the collection's poop icons (one PNG per monster and food) instead of playing; run from the project root" };
         var iconFolder = new Option<string?>("--icon-folder") { Description = "With --icon-capture: write the icons here instead of Resources/PoopIcons", HelpName = "DIR" };
+        var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
 
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
@@ -46,7 +47,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, iconCapture, iconFolder,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, firstGeneration, iconCapture, iconFolder,
         };
         root.SetAction(parsed =>
         {
@@ -66,6 +67,7 @@ internal static class CommandLine
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 OpenCollection = parsed.GetValue(openCollection),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                FirstGeneration = parsed.GetValue(firstGeneration),
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
                 Profile = parsed.GetValue(profile),
                 IconCapture = parsed.GetValue(iconCapture),

@@ -62,6 +62,9 @@ internal sealed record DesktopOptions
     /// <summary>Where the icon capture writes; none: the project's Resources/PoopIcons.</summary>
     public string? IconFolder { get; init; }
 
+    /// <summary>Runs the earlier generation of the game in its own scene instead of the live one.</summary>
+    public bool FirstGeneration { get; init; }
+
     /// <summary>On exit, print the frame profile's medians and the frame rate to the console.</summary>
     public bool Profile { get; init; }
 

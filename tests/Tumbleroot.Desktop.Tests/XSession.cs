@@ -29,33 +29,10 @@ internal sealed class XSession : IDisposable
             ? null
             : "Playing a window by hand needs Xvfb and xdotool (apt-get install xvfb xdotool)";
 
-    /// <summary>Starts Xvfb on the first free display number; another program taking the number first moves it on to the next.</summary>
     public static XSession Start()
     {
-        foreach (var number in Enumerable.Range(70, 29).Where(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")))
-        {
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(argument);
-            }
-
-            var server = Process.Start(start) ?? throw new InvalidOperationException("Cannot start Xvfb");
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!server.HasExited)
-            {
-                return new XSession($":{number}", server);
-            }
-
-            server.Dispose();
-        }
-
-        throw new InvalidOperationException("No free X display number from :70 to :98");
+        var (server, display) = XvfbServer.Start();
+        return new XSession(display, server);
     }
 
     /// <summary>Presses and releases the left button at (x, y) of the game's window.</summary>
@@ -97,7 +74,6 @@ internal sealed class XSession : IDisposable
         Run("keyup", key);
     }
 
-    // A killed server cannot remove its lock and socket; left behind, they would use up the display numbers.
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -107,8 +83,6 @@ internal sealed class XSession : IDisposable
         }
 
         _server.Dispose();
-        File.Delete($"/tmp/.X{Display[1..]}-lock");
-        File.Delete($"/tmp/.X11-unix/X{Display[1..]}");
     }
 
     private string GameWindow() => Run("search", "--sync", "--name", "Tumbleroot").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
