@@ -122,7 +122,7 @@ internal static class DesktopHost
             ui.TextInput = textInput.Queue;
             if (options.IconCapture)
             {
-                return IconCaptureMode.Run(world, resources, graphics, options, signals);
+                return IconCaptureMode.Run(world, resources, graphics, options, () => Loop(world, () => true, textInput, options, signals, automationClock, settings, windowSize));
             }
 
             var language = SystemLanguageDetector.Detect(options.Language);

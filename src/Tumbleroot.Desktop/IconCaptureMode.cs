@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tumbleroot.Desktop.Rendering;
 using Tumbleroot.DevTools;
 using Tumbleroot.Platform.App;
@@ -15,7 +14,8 @@ namespace Tumbleroot.Desktop;
 /// </summary>
 internal static class IconCaptureMode
 {
-    public static int Run(World world, ResourceStore resources, RaylibGraphics graphics, DesktopOptions options, ShutdownSignals signals)
+    /// <param name="loop">The program's window loop; its exit code stands when it failed.</param>
+    public static int Run(World world, ResourceStore resources, RaylibGraphics graphics, DesktopOptions options, Func<int> loop)
     {
         var folder = IconFiles.ResolveFolder(options.IconFolder, Directory.GetCurrentDirectory(), out var problem);
         if (folder is null)
@@ -25,37 +25,11 @@ internal static class IconCaptureMode
         }
 
         var tool = IconCaptureScene.Build(world, resources, graphics.Offscreen, folder);
-        var started = false;
-        for (var frame = 1; ; frame++)
+        tool.CapturesOnStart = true;
+        var exitCode = loop();
+        if (exitCode != 0)
         {
-            if (frame > 1 && (signals.QuitRequested || Raylib.WindowShouldClose()))
-            {
-                break;
-            }
-
-            world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.BeginDrawing();
-            world.RunFrame();
-            if (!started)
-            {
-                tool.StartCapture();
-                started = true;
-            }
-
-            var isLast = options.Frames is { } limit && frame >= limit;
-            if (isLast && options.ScreenshotPath is { } path)
-            {
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-            if (isLast)
-            {
-                break;
-            }
+            return exitCode;
         }
 
         if (tool.RunsFinished == 0)

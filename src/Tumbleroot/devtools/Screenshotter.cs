@@ -48,6 +48,9 @@ public sealed class Screenshotter : Component
     /// <summary>How long the poop settles into its pose before the picture, in real seconds.</summary>
     public double SettleSeconds { get; set; } = 1.0;
 
+    /// <summary>A run starts by itself once the scene is up, as a press of the button would.</summary>
+    public bool CapturesOnStart { get; set; }
+
     public bool IsInProgress => _isInProgress;
 
     /// <summary>Runs finished since the tool was made.</summary>
@@ -69,6 +72,14 @@ public sealed class Screenshotter : Component
         if (button is not null)
         {
             button.Clicked += StartCapture;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (CapturesOnStart)
+        {
+            StartCapture();
         }
     }
 
