@@ -36,6 +36,8 @@ internal static class CommandLine
 
         var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
 
+        var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
+
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
@@ -43,7 +45,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, firstGeneration,
         };
         root.SetAction(parsed =>
         {
@@ -63,6 +65,7 @@ internal static class CommandLine
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 OpenCollection = parsed.GetValue(openCollection),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                FirstGeneration = parsed.GetValue(firstGeneration),
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
                 Profile = parsed.GetValue(profile),
             };

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tumbleroot.Desktop.Audio;
 using Tumbleroot.Desktop.Rendering;
+using Tumbleroot.FirstGen.Scene;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
@@ -125,6 +126,12 @@ internal static class DesktopHost
             using var services = DesktopServices.Create(world, options, folders, language, resources, settings);
             var keyboard = new RaylibKeyboard();
             warmUp.Wait();
+            if (options.FirstGeneration)
+            {
+                var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures, language: language);
+                return Loop(world, () => firstGeneration.CurrentLevel is not null, textInput, options, signals, automationClock, settings, windowSize);
+            }
+
             var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
@@ -152,7 +159,7 @@ internal static class DesktopHost
                 request.Kind = adKind;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock, settings, windowSize);
+            return Loop(world, () => controller.StartUpComplete, textInput, options, signals, automationClock, settings, windowSize);
         }
         finally
         {
@@ -160,7 +167,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings, WindowSize windowSize)
+    private static int Loop(World world, Func<bool> isInteractive, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings, WindowSize windowSize)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
@@ -190,7 +197,7 @@ internal static class DesktopHost
 
             Raylib.EndDrawing();
             intervals.Presented();
-            if (!interactiveReported && controller.StartUpComplete)
+            if (!interactiveReported && isInteractive())
             {
                 interactiveReported = true;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tumbleroot.Desktop.Tests;
 
 /// <summary>
-/// An Xvfb server of the test's own on a display number it finds free, so that xdotool can move and click the mouse in
+/// An Xvfb server of the test's own on a free display number, so that xdotool can move and click the mouse in
 /// the program's window; stopped (by its process id) when disposed.
 /// </summary>
 internal sealed class PrivateDisplay : IDisposable
@@ -22,7 +22,7 @@ internal sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start()
     {
-        var (server, display) = XSession.StartServer();
+        var (server, display) = XvfbServer.Start();
         return new PrivateDisplay(server, display);
     }
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tumbleroot.Desktop.Tests;
 
 /// <summary>
-/// A display of our own (Xvfb on a number it finds free) on which a test plays the program by hand with xdotool: the mouse
+/// A display of our own (Xvfb on a free number) on which a test plays the program by hand with xdotool: the mouse
 /// moved, pressed and released, keys held down and let go, as a player would. Buttons and keys are held for
 /// <see cref="Hold"/>, so a loaded machine drawing a frame slowly still sees the press and the release in
 /// different frames.
@@ -29,42 +29,10 @@ internal sealed class XSession : IDisposable
             ? null
             : "Playing a window by hand needs Xvfb and xdotool (apt-get install xvfb xdotool)";
 
-    /// <summary>
-    /// Starts Xvfb and lets it pick a free display number itself (it prints the number on its output once it
-    /// listens), so displays held by other programs or left locked by killed ones never run out the choice.
-    /// </summary>
     public static XSession Start()
     {
-        var (server, display) = StartServer();
+        var (server, display) = XvfbServer.Start();
         return new XSession(display, server);
-    }
-
-    /// <summary>An Xvfb server on a display number it chose, and that display's name.</summary>
-    public static (Process Server, string Display) StartServer()
-    {
-        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var server = Process.Start(start) ?? throw new InvalidOperationException("Cannot start Xvfb");
-        var errors = server.StandardError.ReadToEndAsync();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(number.Result, out var display))
-        {
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-
-            server.WaitForExit();
-            var reason = errors.IsCompleted ? errors.Result : "no answer in 30 s";
-            server.Dispose();
-            throw new InvalidOperationException($"Xvfb did not start a display: {reason}");
-        }
-
-        return (server, $":{display}");
     }
 
     /// <summary>Presses and releases the left button at (x, y) of the game's window.</summary>
