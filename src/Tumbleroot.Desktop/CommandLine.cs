@@ -8,7 +8,7 @@ internal static class CommandLine
 {
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
-        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default 600x1000)", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT (default: the last size, else 600x1000)", HelpName = "WxH" };
         size.Validators.Add(result =>
         {
             var value = result.GetValueOrDefault<string?>();
@@ -18,7 +18,7 @@ internal static class CommandLine
             }
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and event logs (default $XDG_DATA_HOME/tumbleroot)", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file, event logs and settings file (default $XDG_DATA_HOME/tumbleroot, settings in $XDG_CONFIG_HOME/tumbleroot)", HelpName = "DIR" };
         var language = new Option<string?>("--lang") { Description = "Language code such as ru or en (default: the system language)", HelpName = "CODE" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit as a player would", HelpName = "N" };
         AddRangeCheck(frames, 1, int.MaxValue, "--frames must be at least 1.");
@@ -36,14 +36,16 @@ internal static class CommandLine
 
         var openCollection = new Option<bool>("--open-collection") { Description = "Automation: open the collection once the menu is up, as its button does" };
 
+        var firstGeneration = new Option<bool>("--first-generation") { Description = "Play the earlier generation of the game: food choices, a plate, a food shop and a lump steered by a nozzle" };
+
         var ads = new Option<string?>("--ads") { Description = "Local ad network: fill, nofill, fail, slow or offline (default: the services settings)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong([.. AdNetworkModes.Names]);
         var adRequest = new Option<string?>("--ad-request") { Description = "Ask for one ad once the menu is up: rewarded or interstitial (runs on the automation clock)", HelpName = "KIND" };
         adRequest.AcceptOnlyFromAmong("rewarded", "interstitial");
 
-        var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.")
+        var root = new RootCommand("Tumbleroot: feed the monster, steer the lump through its gut, decorate what comes out.\nKeys: Esc closes a window or pauses a level, F11 toggles fullscreen (more in docs/controls.md).")
         {
-            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection,
+            size, fullscreen, dataDir, language, frames, screenshot, experimentGroup, remoteConfig, offline, developer, autoplay, autoplayLevel, autoplayScrapes, ads, adRequest, profile, openCollection, firstGeneration,
         };
         root.SetAction(parsed =>
         {
@@ -63,12 +65,13 @@ internal static class CommandLine
                 AutoplayScrapes = parsed.GetValue(autoplayScrapes),
                 OpenCollection = parsed.GetValue(openCollection),
                 AdsMode = AdNetworkModes.TryParse(parsed.GetValue(ads), out var mode) ? mode : null,
+                FirstGeneration = parsed.GetValue(firstGeneration),
                 AdRequest = parsed.GetValue(adRequest) switch { "rewarded" => AdFormat.Rewarded, "interstitial" => AdFormat.Interstitial, _ => null },
                 Profile = parsed.GetValue(profile),
             };
             if (parsed.GetValue(size) is { } sizeText && DesktopOptions.TryParseSize(sizeText, out var width, out var height))
             {
-                options = options with { Width = width, Height = height };
+                options = options with { Width = width, Height = height, SizeGiven = true };
             }
 
             return run(options);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Tumbleroot.Desktop.Audio;
 using Tumbleroot.Desktop.Rendering;
+using Tumbleroot.FirstGen.Scene;
 using Tumbleroot.Flow;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Audio;
@@ -41,7 +42,8 @@ internal static class DesktopHost
 
             // The log lives in the run's own folder with --data-dir, so it opens once that folder is known to work.
             fileLog = TryOpenFileLog(folders);
-            return RunWindow(options, folders);
+            var settings = PlayerSettingsFile.Load(SettingsLocation.Resolve(folders, !string.IsNullOrWhiteSpace(options.DataDir)), DateTime.Now);
+            return RunWindow(options, folders, settings);
         }
         catch (Exception exception)
         {
@@ -54,7 +56,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunWindow(DesktopOptions options, StorageFolders folders)
+    private static int RunWindow(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings)
     {
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -70,7 +72,9 @@ internal static class DesktopHost
         var warmUp = BakingWarmUp.Start();
         var fonts = RaylibFontSet.BeginLoad();
         var audioDevice = RaylibAudioBackend.BeginOpenDevice();
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = WindowSize.AtStart(options, settings.Current);
+        Raylib.InitWindow(width, height, Title);
+        var windowSize = new WindowSize(width, height);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the game window (is a display available?)");
@@ -91,7 +95,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, signals, new StartUpWork(warmUp, fonts, audioDevice));
+            return RunGame(options, folders, settings, windowSize, signals, new StartUpWork(warmUp, fonts, audioDevice));
         }
         finally
         {
@@ -99,7 +103,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, ShutdownSignals signals, StartUpWork startUp)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, WindowSize windowSize, ShutdownSignals signals, StartUpWork startUp)
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
@@ -123,9 +127,15 @@ internal static class DesktopHost
 
             var language = SystemLanguageDetector.Detect(options.Language);
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
-            using var services = DesktopServices.Create(world, options, folders, language, resources);
+            using var services = DesktopServices.Create(world, options, folders, language, resources, settings);
             var keyboard = new RaylibKeyboard();
             startUp.Baking.Wait();
+            if (options.FirstGeneration)
+            {
+                var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures, language: language);
+                return Loop(world, () => firstGeneration.CurrentLevel is not null, textInput, options, signals, automationClock, settings, windowSize);
+            }
+
             var controller = Tumbleroot.Scene.GameScene.Build(world, services.Game, graphics.Textures, options.Developer ? keyboard : null, keyboard);
             if (controller.StartUpFailure is { } failure)
             {
@@ -153,7 +163,7 @@ internal static class DesktopHost
                 request.Kind = adKind;
             }
 
-            return Loop(world, controller, textInput, options, signals, automationClock);
+            return Loop(world, () => controller.StartUpComplete, textInput, options, signals, automationClock, settings, windowSize);
         }
         finally
         {
@@ -161,7 +171,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, GameControllerV2 controller, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock)
+    private static int Loop(World world, Func<bool> isInteractive, RaylibTextInput textInput, DesktopOptions options, ShutdownSignals signals, VirtualClock? automationClock, PlayerSettingsFile settings, WindowSize windowSize)
     {
         var windowState = new WindowStateWatcher();
         var exitCode = 0;
@@ -177,6 +187,7 @@ internal static class DesktopHost
 
             world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             windowState.Update(world);
+            windowSize.Update();
             textInput.Pump();
             var isLast = options.Frames is { } limit && frame >= limit;
 
@@ -190,7 +201,7 @@ internal static class DesktopHost
 
             Raylib.EndDrawing();
             intervals.Presented();
-            if (!interactiveReported && controller.StartUpComplete)
+            if (!interactiveReported && isInteractive())
             {
                 interactiveReported = true;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -204,6 +215,7 @@ internal static class DesktopHost
         }
 
         world.NotifyQuit();
+        windowSize.Remember(settings);
         if (options.Profile)
         {
             Console.WriteLine(world.Profile.Describe());

@@ -13,6 +13,9 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The command line named the size, so the remembered window size does not apply.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? DataDir { get; init; }
@@ -52,6 +55,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Asks for one ad of this kind once the menu is up, on the automation clock.</summary>
     public AdFormat? AdRequest { get; init; }
+
+    /// <summary>Runs the earlier generation of the game in its own scene instead of the live one.</summary>
+    public bool FirstGeneration { get; init; }
 
     /// <summary>On exit, print the frame profile's medians and the frame rate to the console.</summary>
     public bool Profile { get; init; }

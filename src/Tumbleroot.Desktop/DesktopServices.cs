@@ -23,7 +23,7 @@ internal sealed class DesktopServices : IDisposable
 
     public GameServices Game { get; }
 
-    public static DesktopServices Create(World world, DesktopOptions options, StorageFolders folders, SystemLanguage language, ResourceStore resources)
+    public static DesktopServices Create(World world, DesktopOptions options, StorageFolders folders, SystemLanguage language, ResourceStore resources, PlayerSettingsFile playerSettings)
     {
         var settings = ServiceSettingsLoader.LoadDefault();
         foreach (var problem in settings.Validate())
@@ -47,6 +47,9 @@ internal sealed class DesktopServices : IDisposable
             Analytics = new LocalAnalyticsService(events, clock),
             Social = new LocalSocialService(queue, events, clock, settings.SocialInitDelay),
             EventTokens = settings.EventTokens,
+            UrlOpener = new XdgUrlOpener(),
+            PlayerSettings = playerSettings,
+            ExperimentGroupOverridden = options.ExperimentGroup is not null,
             AdSdk = LocalAdNetwork.Install(world, adOptions, reachability),
             Reachability = reachability,
             AdUnits = settings.AdUnits,

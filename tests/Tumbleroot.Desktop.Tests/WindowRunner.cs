@@ -19,10 +19,15 @@ internal static class WindowRunner
         ? null
         : "No display is set and xvfb-run is not installed (apt-get install xvfb xauth)";
 
-    /// <summary>Starts the program with its own data and state folders; the caller waits for or stops it.</summary>
-    public static Process Start(string workFolder, params string[] arguments)
+    /// <summary>Starts the program with its own data, state and config folders (the player's settings stay untouched); the caller waits for or stops it.</summary>
+    public static Process Start(string workFolder, params string[] arguments) => Start(workFolder, null, arguments);
+
+    /// <summary>As <see cref="Start(string, string[])"/>, on the X display <paramref name="display"/> (such as ":93").</summary>
+    public static Process StartOnDisplay(string display, string workFolder, params string[] arguments) => Start(workFolder, display, arguments);
+
+    private static Process Start(string workFolder, string? display, string[] arguments)
     {
-        if (Availability is { } missing)
+        if (display is null && Availability is { } missing)
         {
             throw new InvalidOperationException(missing);
         }
@@ -35,7 +40,7 @@ internal static class WindowRunner
             UseShellExecute = false,
             WorkingDirectory = workFolder,
         };
-        if (HasDisplay)
+        if (display is not null || HasDisplay)
         {
             start.FileName = "dotnet";
         }
@@ -56,6 +61,11 @@ internal static class WindowRunner
 
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workFolder, "data");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(workFolder, "state");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workFolder, "config");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
         var process = new Process { StartInfo = start };
         var output = new ProgramOutput();
         process.OutputDataReceived += (_, line) => output.Add(line.Data);
@@ -116,7 +126,7 @@ internal static class WindowRunner
 
     public static string LogPath(string workFolder) => Path.Combine(workFolder, "state", "tumbleroot", "tumbleroot.log");
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))

@@ -6,8 +6,8 @@ namespace Tumbleroot.Tests;
 
 /// <summary>
 /// The layers of the code, read from the compiled assemblies so they cannot decay unnoticed. In the game, each
-/// folder may use its own tier and the tiers below it: data and art at the bottom; services; gut, ui and
-/// presentation; flow; the scene at the top. The engine layer knows nothing of the game or of raylib, and its
+/// folder may use its own tier and the tiers below it: data and art at the bottom; services; gut, ui,
+/// presentation and the developer tools; flow; the scene, and the first generation's scene above it. The engine layer knows nothing of the game or of raylib, and its
 /// folders use one another without a cycle.
 /// </summary>
 public sealed class LayeringTests
@@ -23,8 +23,11 @@ public sealed class LayeringTests
         ["Gut"] = 2,
         ["UI"] = 2,
         ["Presentation"] = 2,
+        ["DevTools"] = 2,
         ["Flow"] = 3,
         ["Scene"] = 4,
+        // The earlier generation is a second scene beside the live one, built from the same pieces.
+        ["FirstGen"] = 5,
     };
 
     private static readonly string[] GameWords = ["Tumbleroot.Gut", "Tumbleroot.Flow", "Bulge", "Monster", "Food", "Poop", "Raylib"];

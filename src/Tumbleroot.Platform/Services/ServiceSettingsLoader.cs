@@ -25,23 +25,8 @@ public static class ServiceSettingsLoader
     };
 
     /// <summary><c>$XDG_CONFIG_HOME/tumbleroot/services.json</c>, else <c>~/.config/tumbleroot/services.json</c>; a relative XDG value is ignored.</summary>
-    public static string UserSettingsPath(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var configHome = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(configHome) || !Path.IsPathRooted(configHome))
-        {
-            var home = environment("HOME");
-            if (string.IsNullOrEmpty(home))
-            {
-                home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            }
-
-            configHome = Path.Combine(home, ".config");
-        }
-
-        return Path.Combine(configHome, StorageFolders.AppFolderName, FileName);
-    }
+    public static string UserSettingsPath(Func<string, string?>? environment = null) =>
+        Path.Combine(XdgConfigFolder.AppFolder(environment), FileName);
 
     /// <summary>Loads the shipped file next to the program and the player's file from the environment.</summary>
     public static ServiceSettings LoadDefault() =>

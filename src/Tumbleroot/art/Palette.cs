@@ -57,6 +57,13 @@ public static class Palette
     public static readonly Rgba32 MenuPupil = new(40, 20, 50, 255);
     public static readonly Rgba32 Title = new(120, 30, 90, 255);
 
+    // The small windows: a cream card, the grey of a switch that is off, and the dim over the game behind.
+    public static readonly Rgba32 WindowTop = new(255, 250, 244, 255);
+    public static readonly Rgba32 WindowBottom = new(255, 232, 240, 255);
+    public static readonly Rgba32 SwitchOff = new(190, 180, 200, 255);
+    public static readonly Rgba32 SwitchOffEdge = new(130, 120, 150, 255);
+    public static readonly Rgba32 Dim = new(40, 10, 30, 150);
+
     // The gut's background candies and their sprinkles (handed out in this order).
     public static readonly Rgba32 CandyOutline = new(150, 60, 78, 255);
     public static readonly Rgba32 CandyShine = new(255, 255, 255, 170);

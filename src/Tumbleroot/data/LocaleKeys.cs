@@ -8,8 +8,8 @@ public static class LocaleKeys
         "CollectionHead", "MiniTutorDesc", "NoNewFood", "UnlockMonsterDesc", "PlayBtn", "LockedTutorMonDesc",
         "LockedMonsterDesc", "UnlockMonsterBtn", "UnlockPoopBtn", "NewFood", "UnlockPoopDesc", "UnlockFoodDesc",
         "ContinueBtn", "GetStarsBtn", "NoThanksBtn", "CreatePoop", "DecoratePoop", "settingshead", "settingssound",
-        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn", "SaveDamagedNotice",
-        "SaveUnreadableNotice",
+        "settingpolicy", "windowpolicyhead", "windowpolicydesc", "windowpolicybtn", "pausehead", "pauseresume",
+        "pausemenu", "settingscontrol", "controlalonggut", "controlfree", "SaveDamagedNotice", "SaveUnreadableNotice",
     ];
 
     /// <summary>Keys whose texts are composite formats with one placeholder, "{0}".</summary>

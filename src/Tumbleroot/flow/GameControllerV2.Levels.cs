@@ -264,8 +264,8 @@ public sealed partial class GameControllerV2
         var level = instance.GetComponent<LevelPrefabDescriptor>();
         if (level?.Rope is { } rope && rope.GetComponent<RopeTubeRenderer>() is null)
         {
-            // The level files describe the gut's shape only; how it looks is the scene's.
-            rope.SceneObject.AddComponent<RopeTubeRenderer>().Radius = Parts.GutRadius;
+            // The level files describe the gut's shape and width only; how it looks is the scene's.
+            rope.SceneObject.AddComponent<RopeTubeRenderer>().Radius = level.GutRadius;
         }
 
         return level;

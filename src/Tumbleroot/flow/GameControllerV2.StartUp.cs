@@ -57,12 +57,14 @@ public sealed partial class GameControllerV2
 
         _isFirstLaunch = save is null;
         _saveData = save ?? new SaveData(_actualGdNew);
+        ApplyPlayerSettings(_saveData);
         LoadSprites(Services.Resources, _saveData.CurrentActiveMonster);
         if (_actualGdNew.LocaleData.Length > 0)
         {
             _actualGdNew.LocaleData[0].SetLocale(Services.Language);
         }
 
+        SetUpWindows(_saveData);
         InitializeCollection();
         WireResultPopups();
         _remoteConfigTask = RemoteConfigInstance.RefreshConfig();
@@ -137,13 +139,7 @@ public sealed partial class GameControllerV2
         RefreshAdjustSessionParameters();
         _abGroup = RemoteConfigInstance.ExperimentGroup;
         Log.Info($"EXPERIMENT: {RemoteConfigInstance.ExperimentName}, GROUP: {_abGroup}");
-        ChooseBulgeController(ExperimentGroups.BulgeControllerFor(_abGroup));
-        if (_bulge is { } bulge)
-        {
-            bulge.Initialize();
-            bulge.SubscribeToOnMoveStart(() => _startStamp = World.Clock.LocalNow);
-            bulge.SubscribeToOnEndReached(() => _postLevelRoutine = StartRoutine(PostLevelPhase(true)));
-        }
+        UseBulgeController(ControlSchemeFor(ExperimentGroups.BulgeControllerFor(_abGroup)));
 
         if (_isFirstLaunch)
         {

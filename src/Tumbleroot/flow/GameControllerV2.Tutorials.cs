@@ -11,10 +11,11 @@ namespace Tumbleroot.Flow;
 /// </summary>
 public sealed partial class GameControllerV2 : ICollectionHost
 {
+    // The flag is shared: the collection closing under a small window (the privacy window at start-up) keeps it set.
     bool ICollectionHost.IsUiActive
     {
         get => IsUiActive;
-        set => IsUiActive = value;
+        set => IsUiActive = value || IsSmallWindowShown;
     }
 
     /// <summary>The collection screen, or none in a scene without one.</summary>

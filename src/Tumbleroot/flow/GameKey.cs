@@ -1,6 +1,6 @@
 namespace Tumbleroot.Flow;
 
-/// <summary>The keyboard keys the game listens to (the mouse is the finger).</summary>
+/// <summary>The keyboard keys the game listens to: Esc and back for the windows, the rest in developer mode only (the mouse is the finger).</summary>
 public enum GameKey
 {
     N,

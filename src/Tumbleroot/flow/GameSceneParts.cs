@@ -5,6 +5,8 @@ using Tumbleroot.Gut.Visuals;
 using Tumbleroot.Presentation;
 using Tumbleroot.Data;
 using Tumbleroot.UI;
+using Tumbleroot.UI.Windows;
+
 using Tumbleroot.UI.Collection;
 using Tumbleroot.UI.Notices;
 using Tumbleroot.Platform.Core;
@@ -96,6 +98,15 @@ public sealed record GameSceneParts
     /// <summary>The level number typed for the developer jump; none outside developer mode.</summary>
     public InputField? GotoInput { get; init; }
 
+    /// <summary>The settings window the settings button opens.</summary>
+    public SettingsWindow? SettingsWindow { get; init; }
+
+    /// <summary>Shown at start-up until the player has accepted the privacy statement.</summary>
+    public PrivacyPolicyWindow? PrivacyPolicyWindow { get; init; }
+
+    /// <summary>Opened by Esc inside a running level.</summary>
+    public PauseWindow? PauseWindow { get; init; }
+
     /// <summary>The poop containers below the gut's exit, hidden when a level unloads.</summary>
     public required PoopContainer[] Poopies { get; init; }
 
@@ -120,7 +131,4 @@ public sealed record GameSceneParts
 
     /// <summary>The collection screen; none in a scene without one.</summary>
     public PoopCollectionView? CollectionView { get; init; }
-
-    /// <summary>Half the drawn gut's width; the levels are built for a gut of radius 0.5.</summary>
-    public float GutRadius { get; init; } = 0.5f;
 }

@@ -22,6 +22,15 @@ public sealed class GameServices
 
     public required AttributionEventTokens EventTokens { get; init; }
 
+    /// <summary>Opens the privacy statement in the player's browser; none logs that no browser is available.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>The player's settings file (sound, steering, window size); none keeps the choices for this run only.</summary>
+    public PlayerSettingsFile? PlayerSettings { get; init; }
+
+    /// <summary>The command line named the experiment group, so the steering chosen in the settings window does not apply.</summary>
+    public bool ExperimentGroupOverridden { get; init; }
+
     /// <summary>The ad-mediation SDK; none gives a local ad network with its default behaviour.</summary>
     public IAdMediationSdk? AdSdk { get; init; }
 

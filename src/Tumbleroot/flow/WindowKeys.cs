@@ -1,17 +1,24 @@
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.UI.Collection;
+using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.Flow;
 
 /// <summary>
-/// The keys every player has: Esc, Backspace and the mouse's back button do what the open window's back button
-/// does. Keys typed into a field are the field's own.
+/// The keys every player has. Esc, Backspace and the mouse's back button go to the topmost open window: the first
+/// of <see cref="_targets"/> that is open (the privacy window holds on, as it may only be accepted), else the
+/// collection, which does what its back button does. With nothing open, Esc inside a running level opens the pause
+/// window. Keys typed into a field are the field's own.
 /// </summary>
 public sealed class WindowKeys : Component
 {
     internal IKeyboard? _keyboard;
+    internal GameControllerV2? _controller;
     internal PoopCollectionView? _collection;
+
+    /// <summary>Topmost first.</summary>
+    internal List<IEscapeTarget> _targets = [];
 
     protected override void OnFrame()
     {
@@ -20,9 +27,27 @@ public sealed class WindowKeys : Component
             return;
         }
 
-        if (_collection is { IsOpen: true } collection && (_keyboard.WentDown(GameKey.Escape) || _keyboard.WentDown(GameKey.Back)))
+        var escape = _keyboard.WentDown(GameKey.Escape);
+        if (!escape && !_keyboard.WentDown(GameKey.Back))
+        {
+            return;
+        }
+
+        foreach (var target in _targets)
+        {
+            if (target.CloseOnEscape())
+            {
+                return;
+            }
+        }
+
+        if (_collection is { IsOpen: true } collection)
         {
             collection.PressBack();
+        }
+        else if (escape)
+        {
+            _controller?.PauseLevel();
         }
     }
 }

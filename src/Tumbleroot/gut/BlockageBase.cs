@@ -18,6 +18,9 @@ public abstract class BlockageBase : Component
     /// </summary>
     public const float ContactSkin = 0.02f;
 
+    /// <summary>A door or press shutting on the bulge sends it back only while its closest particle is this near the anchor.</summary>
+    public const int SendBackReach = 9;
+
     /// <summary>True when the axis-aligned bounds of the blocking collider overlap those of <paramref name="other"/>.</summary>
     public virtual bool Intersects(Collider other)
     {

@@ -48,6 +48,7 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     private protected bool _isFlatulating;
     private protected int _lastClosest;
     private protected WallColoring _walls = new(0, 0, 0.25f);
+    private protected float _gutScale = 1f;
 
     public RopeSolver? Solver { get => _solver; set => _solver = value; }
 
@@ -92,6 +93,9 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
     /// <summary>Counted particles of the level (those between the lower rope point and the top at activation).</summary>
     public int PointCount => _pointCount;
 
+    /// <summary>The level's gut radius over the standard 0.5: the controllers' sideways distances are scaled by it.</summary>
+    public float GutScale => _gutScale;
+
     /// <summary>The walls' colours and the rating of the current journey.</summary>
     public WallColoring Walls => _walls;
 
@@ -126,7 +130,12 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         }
 
         _pointCount = CountParticlesInRatedRange();
-        _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, _colorTimer);
+        var level = rope.SceneObject.GetComponentInParent<LevelPrefabDescriptor>();
+        _gutScale = (level?.GutRadius ?? LevelPrefabDescriptor.StandardGutRadius) / LevelPrefabDescriptor.StandardGutRadius;
+        var colorTimer = level?.ColorTimer ?? _colorTimer;
+        _gradient = new ColorGradient(WallColors.Green, WallColors.Red, colorTimer);
+        _walls = new WallColoring(_solver?.LeftColors.Length ?? 0, _pointCount, colorTimer);
+        ForgetScrapes();
         SceneObject.SetActive(true);
         InitializeBlockages(rope);
         SetSpriteColor(_colorSpriteLeft, _gradient.Evaluate(0f));
@@ -228,6 +237,19 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
 
         NearestParticles.Find(_solver.Positions, point, out var first, out var second);
         return NearestParticles.Limit(first, second, _lastClosest);
+    }
+
+    /// <summary>
+    /// After the bulge is put somewhere new (a send-back), the closest particle is searched afresh from there: the
+    /// five-index limit would otherwise hold it at the old place, near the blockage, and drag the bulge back to it.
+    /// </summary>
+    private protected void RestartNearestTracking()
+    {
+        if (_solver is { ParticleCount: > 0 } solver)
+        {
+            NearestParticles.Find(solver.Positions, Transform.Position, out var first, out _);
+            _lastClosest = first;
+        }
     }
 
     private protected Vector3 ParticlePosition(int index)
@@ -348,6 +370,13 @@ public abstract partial class BulgeBase : Component, ITriggerHandler
         foreach (var press in rope.SceneObject.GetComponentsInChildren<PressBlockage>())
         {
             press.Initialize(rope, this);
+        }
+
+        // Sprung pins sit beside the gut under the level's root.
+        var level = rope.SceneObject.GetComponentInParent<LevelPrefabDescriptor>()?.SceneObject ?? rope.SceneObject;
+        foreach (var spring in level.GetComponentsInChildren<SpringWallGive>())
+        {
+            spring.Bulge = this;
         }
     }
 }

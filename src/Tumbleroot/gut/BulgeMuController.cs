@@ -33,6 +33,7 @@ public sealed class BulgeMuController : BulgeBase
     /// <summary>Speed gained per dragging step and lost per coasting step; recomputed on every activation.</summary>
     public float SpeedStep { get; set; } = 0.00005f;
 
+    /// <summary>Largest sideways offset in a gut of radius 0.5; the level's gut radius scales it, and the step with it.</summary>
     public float MaxBulgeOffset { get; set; } = 0.5f;
 
     public float BulgeOffsetStep { get; set; } = 0.005f;
@@ -86,7 +87,11 @@ public sealed class BulgeMuController : BulgeBase
         _startedMoving = false;
         _mu = (anchorIndex - 5f) / Math.Max(1, _rope?.ParticleCount ?? 1);
         UpdatePosition();
+        RestartNearestTracking();
     }
+
+    /// <summary>The largest sideways offset in the current level's gut.</summary>
+    public float ScaledMaxOffset => MaxBulgeOffset * _gutScale;
 
     /// <summary>Sets mu without moving the bulge; the next step's placement moves it.</summary>
     public void SetMu(float mu) => _mu = mu;
@@ -99,7 +104,7 @@ public sealed class BulgeMuController : BulgeBase
             return;
         }
 
-        _bulgeOffset = Math.Clamp(_bulgeOffset, -MaxBulgeOffset, MaxBulgeOffset);
+        _bulgeOffset = Math.Clamp(_bulgeOffset, -ScaledMaxOffset, ScaledMaxOffset);
         var section = _pathSmoother.GetSectionAt(_mu);
         Transform.Position = section.Position + (Across(section.Tangent) * _bulgeOffset);
         AlignWithTangent(section.Tangent);
@@ -131,7 +136,8 @@ public sealed class BulgeMuController : BulgeBase
         {
             _touchStarted = false;
             Coast(blocked);
-            _bulgeOffset = _bulgeOffset < 0f ? MathF.Min(0f, _bulgeOffset + BulgeOffsetStep) : MathF.Max(0f, _bulgeOffset - BulgeOffsetStep);
+            var relax = BulgeOffsetStep * _gutScale;
+            _bulgeOffset = _bulgeOffset < 0f ? MathF.Min(0f, _bulgeOffset + relax) : MathF.Max(0f, _bulgeOffset - relax);
         }
 
         UpdatePosition();
@@ -198,7 +204,7 @@ public sealed class BulgeMuController : BulgeBase
         // Capped so that float rounding in the ramp never overshoots the top speed for a step.
         var speed = _lastFrameSpeed < MoveSpeed ? MathF.Min(_lastFrameSpeed + SpeedStep, MoveSpeed) : MoveSpeed;
         var a = SignedAngle(dir, _pathSmoother.GetSectionAt(_mu).Tangent);
-        var step = BulgeOffsetStep;
+        var step = BulgeOffsetStep * _gutScale;
         if (a is >= -90f and <= 90f)
         {
             if (MoveAllowed(blocked, _mu + speed))
@@ -265,8 +271,8 @@ public sealed class BulgeMuController : BulgeBase
     {
         var (c, s2) = FindNearest(Transform.Position);
         _lastClosest = c;
-        var contactRight = _bulgeOffset < -0.75f * MaxBulgeOffset;
-        var contactLeft = _bulgeOffset > 0.75f * MaxBulgeOffset;
+        var contactRight = _bulgeOffset < -0.75f * ScaledMaxOffset;
+        var contactLeft = _bulgeOffset > 0.75f * ScaledMaxOffset;
         PaintWalls(c, contactLeft, contactRight, contactLeft, contactRight, Platform.Core.SceneTime.FixedDeltaTime);
         if (Solver is { ParticleCount: > 0 })
         {

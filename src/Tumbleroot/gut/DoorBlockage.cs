@@ -17,7 +17,6 @@ public sealed class DoorBlockage : BlockageBase, IPointerDownHandler
 {
     public const float OpenDelay = 0.4f;
     public const float PassableDelay = 0.3f;
-    private const int SendBackReach = 9;
     private static readonly WaitForRealSeconds OpenWait = Wait.RealSeconds(OpenDelay);
     private static readonly WaitForRealSeconds PassableWait = Wait.RealSeconds(PassableDelay);
 

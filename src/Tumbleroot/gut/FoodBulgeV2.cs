@@ -9,7 +9,7 @@ namespace Tumbleroot.Gut;
 /// The free-body controller: the bulge is a physics body that the finger pulls with a force, that a second force
 /// pulls back toward the gut's centre line, and that is clamped to a small square around it. Its place along the
 /// gut comes from its two nearest rope particles. Closed blockages stop it physically; a wall reddens only while
-/// the bulge presses it fast.
+/// the bulge presses it fast. The distances across the gut are those of a gut of radius 0.5, scaled with the level's.
 /// </summary>
 public sealed class FoodBulgeV2 : BulgeBase
 {
@@ -93,6 +93,7 @@ public sealed class FoodBulgeV2 : BulgeBase
         AlignWithTangent(section.Tangent);
         Transform.Position = section.Position;
         PlaceSprites();
+        RestartNearestTracking();
     }
 
     protected override void OnBulgeTriggerEnter(Collider other)
@@ -138,14 +139,14 @@ public sealed class FoodBulgeV2 : BulgeBase
         var t = section.Tangent;
         var toCentre = q - Transform.Position;
         var dist = toCentre.Length();
-        if (dist > RecentringDistance && _body is not null)
+        if (dist > RecentringDistance * _gutScale && _body is not null)
         {
             _body.AddForce(Vector3.Normalize(toCentre) * (dt * DragForceFactor));
         }
 
         var a = AngleAboutMinusZ(dir, t);
-        _isContactLeft = a > 0f && dist > ContactDistance;
-        _isContactRight = a < 0f && dist > ContactDistance;
+        _isContactLeft = a > 0f && dist > ContactDistance * _gutScale;
+        _isContactRight = a < 0f && dist > ContactDistance * _gutScale;
         _leftContactTime = _isContactLeft ? _leftContactTime + dt : 0f;
         _rightContactTime = _isContactRight ? _rightContactTime + dt : 0f;
         if (c >= FirstSpriteParticle)
@@ -159,9 +160,10 @@ public sealed class FoodBulgeV2 : BulgeBase
         _walls.CarrySaturatedScrape(previousClosest, c, carryLeft: _isContactRight && _lastIsContactRight, carryRight: _isContactLeft && _lastIsContactLeft);
         AlignWithTangent(t);
         ColorHalfOutlines(c, s2, dc, ds, SeamValue(q, dist));
+        var halfWidth = SquareHalfWidth * _gutScale;
         Transform.Position = new Vector3(
-            Math.Clamp(p.X, q.X - SquareHalfWidth, q.X + SquareHalfWidth),
-            Math.Clamp(p.Y, q.Y - SquareHalfWidth, q.Y + SquareHalfWidth),
+            Math.Clamp(p.X, q.X - halfWidth, q.X + halfWidth),
+            Math.Clamp(p.Y, q.Y - halfWidth, q.Y + halfWidth),
             p.Z);
         PlaceSprites();
         RefreshStarBar();

@@ -15,7 +15,6 @@ namespace Tumbleroot.Gut;
 public sealed class PressBlockage : BlockageBase
 {
     public const float CloseDelay = 0.3f;
-    private const int SendBackReach = 9;
     private static readonly WaitForRealSeconds CloseWait = Wait.RealSeconds(CloseDelay);
 
     private AnimationController? _animator;

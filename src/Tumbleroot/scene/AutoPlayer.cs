@@ -3,6 +3,7 @@ using Tumbleroot.Flow;
 using Tumbleroot.Gut;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
+using Tumbleroot.Platform.Input;
 
 namespace Tumbleroot.Scene;
 
@@ -22,6 +23,7 @@ public sealed class AutoPlayer : Component
     private const int ObstacleReach = 9;
     private const float TapInterval = 0.34f;
     private const float PressClosingMargin = 0.9f;
+    private static readonly float[] GrabShifts = [0f, 1.5f, -1.5f, 2.5f, -2.5f];
 
     /// <summary>How far beside the centre line a leaning finger aims the rope-parameter bulge, for each 6 s lean.</summary>
     private const float RopeWallAim = 4.0f;
@@ -60,6 +62,10 @@ public sealed class AutoPlayer : Component
 
     /// <summary>How long the finger looks at the result popup before it answers it.</summary>
     public const float ResultAnswerDelay = 6f;
+
+    // Where the finger touched down, from the bulge: beside it when a door or plug lies under the bulge, since a touch
+    // that starts on a tappable blockage never drags the free-body bulge.
+    private Vector3 _grabShift;
 
     /// <summary>The pointer device the finger moves; the world's pointer must read this device.</summary>
     public ScriptedPointer? Finger { get => _finger; set => _finger = value; }
@@ -104,6 +110,13 @@ public sealed class AutoPlayer : Component
         {
             _finger.Release();
             _tapping = false;
+            return;
+        }
+
+        // A first launch asks for consent before anything else can be played.
+        if (controller.Parts.PrivacyPolicyWindow is { IsShown: true, _acceptButton: { } accept })
+        {
+            TapButton(accept);
             return;
         }
 
@@ -342,6 +355,17 @@ public sealed class AutoPlayer : Component
         }
     }
 
+    private void TapButton(Platform.UI.Button button)
+    {
+        // A frame that draws nothing (headless) lays nothing out, so the button's rectangle is brought up to date first.
+        Platform.UI.UiSystem.Of(World).UpdateLayout();
+        var rect = button.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        Release();
+        _finger!.MoveTo(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _finger.Press();
+        _tapping = true;
+    }
+
     private void Release()
     {
         _finger!.Release();
@@ -362,7 +386,8 @@ public sealed class AutoPlayer : Component
 
         if (!_holding)
         {
-            _finger!.MoveTo(ScreenOf(controller, position));
+            _grabShift = FreeSpotShift(controller, level, bulge);
+            _finger!.MoveTo(ScreenOf(controller, position + _grabShift));
             _finger.Press();
             _holding = true;
             return;
@@ -375,7 +400,7 @@ public sealed class AutoPlayer : Component
         {
             var here = smoother.GetSectionAt(mu);
             var rubSide = ((int)(time / RubFlip) % 2) == 0 ? RubAim : -RubAim;
-            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, here.Position + (Side(here.Tangent) * rubSide))));
+            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, here.Position + (Side(here.Tangent) * rubSide)) + _grabShift));
             return;
         }
 
@@ -383,14 +408,36 @@ public sealed class AutoPlayer : Component
         if (LeansOnWalls && !freeBody)
         {
             var leanSide = time % (2 * RopeLeanPeriod) < RopeLeanPeriod ? RopeWallAim : -RopeWallAim;
-            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, ahead.Position + (Side(ahead.Tangent) * leanSide))));
+            _finger!.MoveTo(ScreenOf(controller, AtDepthOf(position, ahead.Position + (Side(ahead.Tangent) * leanSide)) + _grabShift));
             return;
         }
 
         var aim = ahead.Position - position;
         aim.Z = 0f;
         var direction = aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : smoother.GetSectionAt(mu).Tangent;
-        _finger!.MoveTo(ScreenOf(controller, position + (direction * FingerLead)));
+        _finger!.MoveTo(ScreenOf(controller, position + (direction * FingerLead) + _grabShift));
+    }
+
+    /// <summary>No shift when the bulge is clear to touch; otherwise the nearest spot beside it across the gut that is.</summary>
+    private Vector3 FreeSpotShift(GameControllerV2 controller, LevelPrefabDescriptor level, BulgeBase bulge)
+    {
+        if (World.TryGetSystem<PointerEventRouter>() is not { } router)
+        {
+            return Vector3.Zero;
+        }
+
+        var n = level.Rope!.ParticleCount;
+        var side = Side(level.PathSmoother!.GetSectionAt(bulge.LastClosest / (float)Math.Max(1, n - 1)).Tangent);
+        foreach (var shift in GrabShifts)
+        {
+            var spot = bulge.Transform.Position + (side * shift);
+            if (!router.HitTest(ScreenOf(controller, spot)).IsOverTappable)
+            {
+                return side * shift;
+            }
+        }
+
+        return Vector3.Zero;
     }
 
     private static Vector3 AtDepthOf(Vector3 bulge, Vector3 point) => point with { Z = bulge.Z };

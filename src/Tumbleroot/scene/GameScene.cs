@@ -9,6 +9,7 @@ using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Services;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Presentation;
+using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.Scene;
 
@@ -24,7 +25,7 @@ public static class GameScene
 
     /// <param name="textures">Bakes the interface pictures; none draws them as plain colours (headless).</param>
     /// <param name="developerKeys">The keyboard of developer mode; none leaves the developer jumps unbound.</param>
-    /// <param name="keyboard">The keys every player has (Esc and back close windows); none leaves them unbound.</param>
+    /// <param name="keyboard">The keys every player has (Esc and back close windows; Esc pauses a level); none leaves them unbound.</param>
     public static GameControllerV2 Build(
         World world, GameServices services, ITextureFactory? textures = null, IKeyboard? developerKeys = null, IKeyboard? keyboard = null)
     {
@@ -81,13 +82,6 @@ public static class GameScene
             adNetwork.Presenter = adOverlay;
         }
 
-        if ((keyboard ?? developerKeys) is { } windowKeyboard)
-        {
-            var windowKeys = controllerObject.AddComponent<WindowKeys>();
-            windowKeys._keyboard = windowKeyboard;
-            windowKeys._collection = collection;
-        }
-
         InputField? goTo = null;
         if (developerKeys is not null)
         {
@@ -99,6 +93,9 @@ public static class GameScene
             world.Add(panel.SceneObject);
         }
 
+        var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
+        WireWindows(controller, windows, collection, keyboard ?? developerKeys);
+        world.Add(windows.Canvas.SceneObject);
         controller.Wire(new GameSceneParts
         {
             Services = services,
@@ -131,6 +128,9 @@ public static class GameScene
             SaveNotice = saveNotice,
             Textures = textures,
             GotoInput = goTo,
+            SettingsWindow = windows.Settings,
+            PrivacyPolicyWindow = windows.Privacy,
+            PauseWindow = windows.Pause,
             Poopies = gut.Poopies,
             ShitNew = gut.Poopies[^1],
             ConfettiTube = gut.Confetti,
@@ -144,8 +144,22 @@ public static class GameScene
         });
 
         world.Add(splash);
+        world.Add(DebugOverlay.Build(menu.LevelBadge).Canvas.SceneObject);
         world.Add(controllerObject);
         return controller;
+    }
+
+    // One component hears the window keys: the small windows first, then the collection, else Esc pauses a level.
+    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, UI.Collection.PoopCollectionView collection, IKeyboard? keyboard)
+    {
+        windows.Settings._host = controller;
+        windows.Privacy._host = controller;
+        windows.Pause._host = controller;
+        var keys = controller.SceneObject.AddComponent<WindowKeys>();
+        keys._keyboard = keyboard;
+        keys._controller = controller;
+        keys._collection = collection;
+        keys._targets = [windows.Privacy, windows.Settings, windows.Pause];
     }
 
     private static Camera BuildCamera()

@@ -45,7 +45,7 @@ internal sealed class GutScenery
         return new GutScenery { Tiler = tiler, Follower = follower, StarBar = bar };
     }
 
-    private static void RegisterTiles(ResourceStore resources, ITextureFactory? textures)
+    internal static void RegisterTiles(ResourceStore resources, ITextureFactory? textures)
     {
         if (textures is not null)
         {
@@ -61,7 +61,7 @@ internal sealed class GutScenery
         }
     }
 
-    private static StarSprites PlainStarSprites()
+    internal static StarSprites PlainStarSprites()
     {
         var plain = Sprite.Whole(new Texture(0, 1, 1, "plain"), 1f);
         return new StarSprites(plain, plain, plain, plain, plain);

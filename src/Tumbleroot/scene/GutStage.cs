@@ -11,7 +11,8 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The level half of the scene around the origin: the rope solver each level's gut is instantiated under, the exit
-/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one) and its visuals' object, and the poop's containers below the exit.
+/// zone with the lower rope point, the bulge with both controllers (the experiment group enables one) and its visuals' object,
+/// the marks over scraped wall, and the poop's containers below the exit.
 /// </summary>
 internal sealed class GutStage
 {
@@ -50,10 +51,13 @@ internal sealed class GutStage
         exitTrigger.Size = SceneLayout.ExitZoneSize;
         exitTrigger.IsTrigger = true;
 
+        VisualParts.Draw(VisualParts.Child(exit, "Exit Mark", new Vector3(0f, 0f, SceneLayout.ExitMarkDepth)), ExitDrawings.Mark, 0);
+
         // The rating counts the gut between the exit's height and the top; the point moves with the exit.
         var lowerRopePoint = Child(exit, "Lower Rope Point");
 
         var (freeBody, onRope, look) = BuildBulge(root, camera, ropeSolver, lowerRopePoint.Transform);
+        Child(root, "Scrape Marks").AddComponent<ScrapeMarksRenderer>().Bulges = [freeBody, onRope];
 
         // The poops hang under the exit zone, so each level's exit height brings them along: the poop comes out
         // just below the gut's end, wherever the level puts it.
@@ -112,6 +116,7 @@ internal sealed class GutStage
             controller.Solver = solver;
             controller.SelfCollider = collider;
             controller.LowerRopePoint = lowerRopePoint;
+            BulgeTuning.Scene.Apply(controller);
         }
 
         return (freeBody, onRope, look);

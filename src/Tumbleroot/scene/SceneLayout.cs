@@ -44,6 +44,9 @@ public static class SceneLayout
     /// <summary>Wider than any gut and thicker than the bulge travels in a step, so the bulge never crosses it unseen.</summary>
     public static readonly Vector2 ExitZoneSize = new(10f, 1f);
 
+    /// <summary>The exit's mark sits in front of the gut and behind the bulge.</summary>
+    public const float ExitMarkDepth = -0.3f;
+
     /// <summary>About the gut's width, as the controllers' tuning expects.</summary>
     public const float BulgeRadius = 0.4f;
 

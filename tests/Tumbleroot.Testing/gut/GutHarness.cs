@@ -16,13 +16,14 @@ namespace Tumbleroot.Testing.Gut;
 /// <summary>
 /// A headless game scene for the gut, set up as the game controller does: a solver the level is instantiated
 /// under, the exit zone at the level's exit height, a lower rope point, a camera that follows the bulge, a pointer
-/// router for taps, the sound service, and one of the two bulge controllers activated at the level's start.
+/// router for taps, the sound service, and one of the two bulge controllers, tuned as the scene tunes it (or as
+/// asked) and activated at the level's start.
 /// </summary>
 public sealed class GutHarness : IBulgeHost
 {
     public const float CameraSize = 5f;
 
-    public GutHarness(SceneObject levelTemplate, bool freeBody)
+    public GutHarness(SceneObject levelTemplate, bool freeBody, BulgeTuning? tuning = null)
     {
         SoundManager.ResetForTests();
         Host = new HeadlessHost();
@@ -76,6 +77,7 @@ public sealed class GutHarness : IBulgeHost
         Bulge.Solver = Solver;
         Bulge.SelfCollider = collider;
         Bulge.LowerRopePoint = lower.Transform;
+        (tuning ?? BulgeTuning.Scene).Apply(Bulge);
         Bulge.SubscribeToOnMoveStart(() => MoveStartTime ??= World.Time.Time);
         Bulge.SubscribeToOnEndReached(() => EndTime ??= World.Time.Time);
         Bulge.Initialize();

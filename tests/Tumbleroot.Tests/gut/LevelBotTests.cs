@@ -62,6 +62,31 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         Assert.InRange(LevelRating.Stars(sloppy.ClearPercentage, rating), 1, 3);
     }
 
+    /// <summary>
+    /// The stars tell fingers apart past the first ten levels: the careful finger keeps three, one that leans on a
+    /// wall a third of the time gets two, one dragged along the walls gets one. The first levels forgive them all.
+    /// </summary>
+    [Theory]
+    [InlineData(12, false, 3, 2, 1)]
+    [InlineData(12, true, 3, 2, 1)]
+    [InlineData(33, false, 3, 2, 1)]
+    [InlineData(33, true, 3, 2, 1)]
+    [InlineData(3, false, 3, 3, 3)]
+    [InlineData(3, true, 3, 3, 3)]
+    public void GradedFingersEarnTheirStars(int id, bool freeBody, int careful, int leaning, int scraping)
+    {
+        var rating = RatingRecord();
+        var rows = LevelBotStyle.Graded(freeBody).Select(finger => RatingSurvey.Play(id, freeBody, finger, rating)).ToList();
+        foreach (var row in rows)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {id} {row.Controller} {row.Finger}: {row.Run.ClearPercentage:0.000} in {row.Run.Seconds:0.0} s, {row.Stars} stars"));
+        }
+
+        Assert.All(rows, row => Assert.True(row.Run.Finished, $"{row.Finger} stuck at particle {row.Run.ReachedParticle}"));
+        Assert.Equal([careful, leaning, scraping], rows.Select(r => r.Stars));
+    }
+
     private static DifficultyLevelData RatingRecord()
     {
         var bytes = File.ReadAllBytes(Path.Combine(ResourceStore.DefaultRoot, "Data", "gd.bytes"));

@@ -153,7 +153,8 @@ public sealed class WallColoringTests
     [InlineData(0.4f, true)]
     public void ScrapeSaturatesOrFadesBackToGreen(float holdSeconds, bool saturates)
     {
-        var gut = new GutHarness(StraightGut.Template(), freeBody: false);
+        // The colour timer at its standard 0.25 s, long enough to hold a scrape for part of it.
+        var gut = new GutHarness(StraightGut.Template(), freeBody: false, BulgeTuning.Scene with { ColorTimer = 0.25f });
         var bulge = (BulgeMuController)gut.Bulge;
         var bulgePosition = bulge.Transform.Position;
 

@@ -7,6 +7,7 @@ using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.Headless;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.Services;
+using Tumbleroot.Platform.UI;
 using Tumbleroot.Scene;
 using Tumbleroot.Services;
 
@@ -38,6 +39,14 @@ internal sealed class GameSceneFixture : IDisposable
     public ScriptedKeyboard Keyboard { get; } = new();
 
     public GameControllerV2 Controller { get; private set; } = null!;
+
+    /// <summary>The addresses the game asked the browser to open.</summary>
+    public RecordingUrlOpener UrlOpener { get; } = new();
+
+    /// <summary>Launch as with the program's --experiment-group: the steering chosen in the settings does not apply.</summary>
+    public bool ExperimentGroupOverridden { get; set; }
+
+    public string PlayerSettingsPath => Path.Combine(DataFolder, SettingsLocation.FileName);
 
     /// <summary>The window's size in pixels for the next launch.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (600, 1000);
@@ -85,22 +94,64 @@ internal sealed class GameSceneFixture : IDisposable
             Analytics = new LocalAnalyticsService(Events, Host.Clock),
             Social = new LocalSocialService(queue, Events, Host.Clock, TimeSpan.Zero),
             EventTokens = Settings.EventTokens,
+            UrlOpener = UrlOpener,
+            PlayerSettings = PlayerSettingsFile.Load(PlayerSettingsPath, Host.Clock.LocalNow),
+            ExperimentGroupOverridden = ExperimentGroupOverridden,
             AdSdk = (IAdMediationSdk?)ScriptedAds ?? AdNetwork,
             Reachability = Reachability,
             AdUnits = Settings.AdUnits,
         };
-        Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard);
+        Controller = GameScene.Build(world, services, textures: null, developerKeys: Keyboard, keyboard: Keyboard);
         return Controller;
     }
 
-    /// <summary>Launches with the configuration answering at once, and runs to the menu.</summary>
-    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, ScriptedAdAnswer? scriptedAds = null)
+    /// <summary>Launches with the configuration answering at once, and runs to the menu; a first launch's privacy window is accepted.</summary>
+    public GameControllerV2 StartToMenu(ScriptedRemoteConfig? remoteConfig = null, ScriptedAdAnswer? scriptedAds = null, bool acceptPrivacy = true)
     {
         var config = remoteConfig ?? new ScriptedRemoteConfig();
         config.Complete();
         Start(config, scriptedAds: scriptedAds);
         Assert.True(RunUntilStarted(), $"start-up did not reach the menu ({Controller.StartUpFailure ?? "no start-up failure"}, configuration answered: {RemoteConfig.FetchAndActivateAsync().IsCompleted})");
+        if (acceptPrivacy && Controller.Parts.PrivacyPolicyWindow is { IsShown: true } privacy)
+        {
+            Tap(privacy._acceptButton!);
+        }
+
         return Controller;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="element"/>, a frame each.</summary>
+    public void Tap(Component element)
+    {
+        Host.Frame();
+        UiSystem.Of(Host.World).UpdateLayout();
+        var rect = element.GetComponent<RectTransform>()!.ScreenRect;
+        TapAt(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame.</summary>
+    public void PressKey(GameKey key)
+    {
+        Keyboard.Pressed.Add(key);
+        Host.Frame();
+        Keyboard.Pressed.Clear();
+    }
+
+    /// <summary>Swallows the first food and runs until the level's bulge is live after the fade.</summary>
+    public void EnterLevel()
+    {
+        DragFood(Food(0), Controller.Parts.FunnelTransform.Position);
+        Host.PointerDevice.Release();
+        Assert.True(Host.RunUntil(() => Controller is { IsEnteringLevel: false, Bulge.IsActive: true }, 300), "the level did not start");
+    }
+
+    public void TapAt(Vector2 screen)
+    {
+        Host.PointerDevice.MoveTo(screen);
+        Host.PointerDevice.Press();
+        Host.Frame();
+        Host.PointerDevice.Release();
+        Host.Frame();
     }
 
     /// <summary>

@@ -34,6 +34,12 @@ public sealed class LevelFile
     /// <summary>Distance between neighbouring rope particles in world units.</summary>
     public float ParticleSpacing { get; set; } = DefaultParticleSpacing;
 
+    /// <summary>
+    /// Seconds a wall spot must be scraped before it stays red, when this level is more (or less) forgiving than
+    /// the scene's value; null for the scene's.
+    /// </summary>
+    public float? ColorTimer { get; set; }
+
     /// <summary>Where on the gut the bulge starts (mu).</summary>
     public required float StartMu { get; init; }
 

@@ -14,6 +14,11 @@ public static class LevelLimits
     public const int MaxParticles = 150;
     public const float MinGutRadius = 0.4f;
     public const float MaxGutRadius = 0.8f;
+    public const float MinColorTimer = 0.05f;
+    public const float MaxColorTimer = 0.5f;
+
+    /// <summary>The least mean gap between two levels' resampled centre lines.</summary>
+    public const float MinShapeDistance = 0.25f;
     public const float MinParticleSpacing = 0.25f;
     public const float MaxParticleSpacing = 0.5f;
 

@@ -34,4 +34,6 @@ public enum LevelRule
     SizeOutOfRange,
     TimingOutOfRange,
     TapsOutOfRange,
+    ColorTimerOutOfRange,
+    ShapeTooClose,
 }

@@ -17,6 +17,8 @@ public static class LevelTemplateBuilder
 {
     public const string GutObjectName = "Gut";
     private const float PlugRadiusShare = 0.5f;
+    private const float WallFollowerRadius = 0.1f;
+    private const float BoundsMargin = 2f;
 
     public static SceneObject Build(LevelFile level, string name)
     {
@@ -31,6 +33,7 @@ public static class LevelTemplateBuilder
         rope.Blueprint = RopeBlueprint.FromControlPoints(points, level.ParticleSpacing);
         var smoother = gut.AddComponent<PathSmoother>();
         AddAnchors(level, root, gut);
+        AddBounds(level, root);
 
         var path = new RestPath(rope.Blueprint.RestPositions);
         var plugIndex = 0;
@@ -62,6 +65,8 @@ public static class LevelTemplateBuilder
         descriptor.PathSmoother = smoother;
         descriptor.StartMu = level.StartMu;
         descriptor.ExitY = level.ExitY;
+        descriptor.GutRadius = level.GutRadius;
+        descriptor.ColorTimer = level.ColorTimer;
         Visuals.GutVisualsBuilder.Dress(root);
         return root;
     }
@@ -85,12 +90,53 @@ public static class LevelTemplateBuilder
                 body.Drag = 10f;
                 body.Constraints = BodyConstraints.FreezeRotation;
                 anchor.AddComponent<ControlPointAnchor>();
+                anchor.AddComponent<SpringWallGive>();
+                AddWallFollower(root, anchor);
             }
 
             var attachment = gut.AddComponent<ParticleAttachment>();
             attachment.GroupName = point.Group;
             attachment.Target = anchor.Transform;
         }
+    }
+
+    /// <summary>
+    /// A small trigger on the gut's curve layer that follows a sprung wall, so the gut's bounds see where the moving
+    /// wall is.
+    /// </summary>
+    private static void AddWallFollower(SceneObject root, SceneObject anchor)
+    {
+        var follower = new SceneObject("Wall " + anchor.Name) { Layer = GutLayers.CurveMesh };
+        follower.Transform.SetParent(root.Transform, keepWorldPose: false);
+        follower.Transform.LocalPosition = anchor.Transform.LocalPosition;
+        var body = follower.AddComponent<PhysicsBody>();
+        body.UseGravity = false;
+        body.Drag = 20f;
+        body.Constraints = BodyConstraints.FreezeRotation;
+        var collider = follower.AddComponent<CircleCollider>();
+        collider.Radius = WallFollowerRadius;
+        collider.IsTrigger = true;
+        var following = follower.AddComponent<FollowingCollider>();
+        following.Target = anchor.Transform;
+        following.Body = body;
+    }
+
+    /// <summary>
+    /// The gut's bounds: a trigger over the whole play area with room to spare, whose detector logs any piece of the
+    /// gut's curve that leaves it (the traversal has no defeat, so that is a fault worth a line in the log).
+    /// </summary>
+    private static void AddBounds(LevelFile level, SceneObject root)
+    {
+        var bounds = new SceneObject("Gut Bounds");
+        bounds.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var low = level.ControlPoints.Min(p => p.Y);
+        var high = MathF.Max(LevelLimits.CountedTopY, level.ControlPoints.Max(p => p.Y));
+        var halfWidth = LevelLimits.MaxAbsX + level.GutRadius + BoundsMargin;
+        bounds.Transform.LocalPosition = new Vector3(LevelLimits.CentreX, (low + high) / 2f, 0f);
+        var box = bounds.AddComponent<BoxCollider>();
+        box.Size = new Vector2(2f * halfWidth, high - low + (2f * BoundsMargin));
+        box.IsTrigger = true;
+        bounds.AddComponent<DefeatDetector>();
     }
 
     private static void Place(SceneObject item, SceneObject gut, RestPath path, float mu)

@@ -57,6 +57,11 @@ public static class LevelValidator
             issues.Add(new LevelIssue(LevelRule.ParticleSpacingOutOfRange, "$.particleSpacing",
                 $"particle spacing {level.ParticleSpacing} is outside {LevelLimits.MinParticleSpacing}..{LevelLimits.MaxParticleSpacing}"));
         }
+        if (level.ColorTimer is { } timer && !InRange(timer, LevelLimits.MinColorTimer, LevelLimits.MaxColorTimer))
+        {
+            issues.Add(new LevelIssue(LevelRule.ColorTimerOutOfRange, "$.colorTimer",
+                $"colour timer {timer} s is outside {LevelLimits.MinColorTimer}..{LevelLimits.MaxColorTimer} s"));
+        }
     }
 
     internal static bool InRange(float value, float min, float max) => value >= min && value <= max;

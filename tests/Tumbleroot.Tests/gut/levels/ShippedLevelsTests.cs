@@ -38,6 +38,30 @@ public partial class ShippedLevelsTests
     }
 
     [Fact]
+    public void No_level_is_a_near_copy_of_another_and_a_copy_is_refused()
+    {
+        var levels = ById();
+        Assert.Empty(LevelShapeDistance.NearCopies(levels).Select(c => $"level {c.Level.Id} {c.Issue}"));
+
+        // A new level made from level 31's gut (the shape 41 used to repeat) is refused, whatever it holds.
+        var original = levels.Single(l => l.Id == 31);
+        var copy = new LevelFile
+        {
+            Version = original.Version,
+            Id = 46,
+            Name = "Copy",
+            StartMu = original.StartMu,
+            ExitY = original.ExitY,
+            ControlPoints = [.. original.ControlPoints.Select(p => new LevelControlPoint { X = p.X + 0.05f, Y = p.Y, Group = p.Group })],
+        };
+        var refused = LevelShapeDistance.NearCopies([.. levels, copy]);
+        var (level, issue) = Assert.Single(refused);
+        Assert.Same(copy, level);
+        Assert.Equal(LevelRule.ShapeTooClose, issue.Rule);
+        Assert.Contains("level 31", issue.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Ids_1_to_45_are_each_present_once_under_their_template_name()
     {
         var levels = ReadAll();

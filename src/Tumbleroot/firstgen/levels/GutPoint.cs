@@ -1,0 +1,3 @@
+namespace Tumbleroot.FirstGen.Levels;
+
+public sealed record GutPoint(float X, float Y);
