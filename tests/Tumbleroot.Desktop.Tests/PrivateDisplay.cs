@@ -22,34 +22,8 @@ internal sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start()
     {
-        for (var number = 140; number < 200; number++)
-        {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-
-            var server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            }) ?? throw new InvalidOperationException("Cannot start Xvfb");
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    return new PrivateDisplay(server, $":{number}");
-                }
-
-                Thread.Sleep(50);
-            }
-
-            Stop(server);
-        }
-
-        throw new InvalidOperationException("No free display for Xvfb");
+        var (server, display) = XvfbServer.Start();
+        return new PrivateDisplay(server, display);
     }
 
     /// <summary>Starts the program on this display with its own data and state folders.</summary>

@@ -29,55 +29,10 @@ internal sealed class XSession : IDisposable
             ? null
             : "Playing a window by hand needs Xvfb and xdotool (apt-get install xvfb xdotool)";
 
-    /// <summary>Starts Xvfb on the first free display number; another program taking the number first moves it on to the next.</summary>
     public static XSession Start()
     {
-        foreach (var number in Enumerable.Range(70, 29).Where(IsFree))
-        {
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(argument);
-            }
-
-            var server = Process.Start(start) ?? throw new InvalidOperationException("Cannot start Xvfb");
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!server.HasExited)
-            {
-                return new XSession($":{number}", server);
-            }
-
-            server.Dispose();
-        }
-
-        throw new InvalidOperationException("No free X display number from :70 to :98");
-    }
-
-    /// <summary>
-    /// Free unless a live server holds the number: a lock left by a server that died (its process is gone) is stale,
-    /// and Xvfb itself takes such a number over.
-    /// </summary>
-    private static bool IsFree(int number)
-    {
-        var lockFile = $"/tmp/.X{number}-lock";
-        if (!File.Exists(lockFile))
-        {
-            return !File.Exists($"/tmp/.X11-unix/X{number}");
-        }
-
-        try
-        {
-            return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && pid > 0 && !Directory.Exists($"/proc/{pid}");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
+        var (server, display) = XvfbServer.Start();
+        return new XSession(display, server);
     }
 
     /// <summary>Presses and releases the left button at (x, y) of the game's window.</summary>
