@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tumbleroot.Data;
 
 namespace Tumbleroot.Desktop.Tests;
 
@@ -14,16 +15,25 @@ public sealed class ShortClickWindowTests : IDisposable
     public void Five_instant_clicks_are_all_kept_and_a_held_press_needs_no_help()
     {
         var log = Path.Combine(_work, "state", "tumbleroot", "tumbleroot.log");
+        WriteConsentedSave(Path.Combine(_work, "data", "tumbleroot"));
         var program = Path.Combine(AppContext.BaseDirectory, "Tumbleroot.Desktop.dll");
-        var script = $"""
-            dotnet '{program}' --frames 900 &
-            until grep -q 'Menu interactive' '{log}' 2>/dev/null; do sleep 0.2; done
+
+        // Each step waits for the line the program prints, never for a guessed time, so a loaded machine drawing
+        // slowly only makes the run longer: the next click goes only once the last one was counted, so no two
+        // clicks share a frame. The held press lasts far longer than any frame such a machine draws.
+        var script = $$"""
+            log='{{log}}'
+            lines() { grep -c "$1" "$log" 2>/dev/null || true; }
+            await() { i=0; until [ "$(lines "$2")" -ge "$1" ]; do sleep 0.1; i=$((i+1)); [ $i -lt 600 ] || { echo "no '$2' line $1 in the log" >&2; kill -TERM $game; exit 1; }; done; }
+            dotnet '{{program}}' --frames 1000000 &
+            game=$!
+            await 1 'Menu interactive'
+            await 1 'clicks shorter than a frame count'
             window=$(xdotool search --sync --name Tumbleroot | head -1)
-            for i in 1 2 3 4 5; do xdotool mousemove --window "$window" 300 500 click 1; sleep 0.3; done
-            xdotool mousedown 1 sleep 0.4 mouseup 1
-            sleep 0.5
-            kill -TERM $!
-            wait
+            for i in 1 2 3 4 5; do xdotool mousemove --window "$window" 300 500 click 1; await $i '{{KeptClick}}'; done
+            xdotool mousedown 1 sleep 2 mouseup 1
+            kill -TERM $game
+            wait $game
             """;
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _work };
         foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script })
@@ -36,11 +46,17 @@ public sealed class ShortClickWindowTests : IDisposable
         using var run = Process.Start(start)!;
         var output = run.StandardOutput.ReadToEndAsync();
         var errors = run.StandardError.ReadToEndAsync();
-        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not exit");
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(240)), "the game did not exit");
 
         var text = File.ReadAllText(log);
         Assert.Contains("clicks shorter than a frame count", text, StringComparison.Ordinal);
         Assert.True(text.Split('\n').Count(l => l.Contains(KeptClick, StringComparison.Ordinal)) == 5, text + output.Result + errors.Result);
+    }
+
+    private static void WriteConsentedSave(string dataFolder)
+    {
+        var gd = TumblerootGameDataNew.Load(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", TumblerootGameDataNew.FileName)));
+        Assert.True(new Tumbleroot.Flow.SaveFileStore(Directory.CreateDirectory(dataFolder).FullName).Save(new SaveData(gd) { PrivacyPolicyAccepted = true }));
     }
 
     public void Dispose() => Directory.Delete(_work, recursive: true);

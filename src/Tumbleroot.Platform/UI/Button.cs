@@ -93,6 +93,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         Clicked?.Invoke();
     }
 
+    /// <summary>
+    /// Clicks the button as an accepted pointer click would, for a key that stands for it; false, doing nothing,
+    /// when the button is not interactable or not live.
+    /// </summary>
+    public bool Click()
+    {
+        if (!_interactable || !IsLive)
+        {
+            return false;
+        }
+
+        Clicked?.Invoke();
+        return true;
+    }
+
     protected internal override void OnEnable() => ApplyTint();
 
     protected internal override void OnDisable()

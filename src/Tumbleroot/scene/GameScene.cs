@@ -94,7 +94,7 @@ public static class GameScene
         }
 
         var windows = WindowsCanvas.Build(WindowSprites.Bake(textures));
-        WireWindows(controller, windows, collection, keyboard ?? developerKeys);
+        WireWindows(controller, windows, [postLevel.LevelCompletePopup, postLevel.DefeatPopup], collection, keyboard ?? developerKeys);
         world.Add(windows.Canvas.SceneObject);
         controller.Wire(new GameSceneParts
         {
@@ -149,8 +149,9 @@ public static class GameScene
         return controller;
     }
 
-    // One component hears the window keys: the small windows first, then the collection, else Esc pauses a level.
-    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, UI.Collection.PoopCollectionView collection, IKeyboard? keyboard)
+    // One component hears the window keys: the small windows first, then the level's result popups, then the
+    // collection, else Esc pauses a level.
+    private static void WireWindows(GameControllerV2 controller, WindowsCanvas windows, IEnumerable<UI.Windows.IEscapeTarget> popups, UI.Collection.PoopCollectionView collection, IKeyboard? keyboard)
     {
         windows.Settings._host = controller;
         windows.Privacy._host = controller;
@@ -159,7 +160,7 @@ public static class GameScene
         keys._keyboard = keyboard;
         keys._controller = controller;
         keys._collection = collection;
-        keys._targets = [windows.Privacy, windows.Settings, windows.Pause];
+        keys._targets = [windows.Privacy, windows.Settings, windows.Pause, .. popups];
     }
 
     private static Camera BuildCamera()

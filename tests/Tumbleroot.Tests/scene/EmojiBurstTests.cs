@@ -1,4 +1,5 @@
 using Tumbleroot.Flow;
+using Tumbleroot.Platform.Core;
 using Tumbleroot.Presentation;
 using Tumbleroot.Scene;
 
@@ -24,7 +25,9 @@ public sealed class EmojiBurstTests : IDisposable
         var finger = controller.SceneObject.AddComponent<AutoPlayer>();
         finger.Finger = _game.Host.PointerDevice;
         finger.Controller = controller;
-        var bursts = new List<(string Emoji, float Speed)>();
+        var time = _game.Host.World.Time;
+        var bursts = new List<(string Emoji, float Speed, long Step)>();
+        var lastPlayedStep = 0L;
         var wasPlaying = false;
         for (var frame = 0; frame < 1500 && controller.CurrentLevel!.Id == 1; frame++)
         {
@@ -32,17 +35,30 @@ public sealed class EmojiBurstTests : IDisposable
             var playing = emojis.ParticleSystem!.IsPlaying;
             if (playing && !wasPlaying)
             {
-                bursts.Add((emojis.LastEmoji, emojis.LastSpeed));
+                bursts.Add((emojis.LastEmoji, emojis.LastSpeed, time.PhysicsStepCount));
             }
 
             wasPlaying = playing;
+            if (controller is { PostLevelStage: PostLevelStage.None, Bulge.IsActive: true })
+            {
+                lastPlayedStep = time.PhysicsStepCount;
+            }
         }
 
-        // Level 1 takes about 6 s, so two or three bursts; the bulge cruises, so they are not all "crying".
-        Assert.InRange(bursts.Count, 1, 3);
+        // The waits are random, so how many bursts a level shows is not fixed: each wait lasts 2.5 to 4 seconds
+        // of play, the level ends less than one wait after the last burst, and the bulge cruises, so not every
+        // burst is "crying". A frame's worth of steps is the slack of seeing a burst only after its frame.
+        Assert.NotEmpty(bursts);
         Assert.All(bursts, b => Assert.Equal(EmojiChoice.ForSpeed(b.Speed), b.Emoji));
         Assert.Contains(bursts, b => b.Speed > 1f);
+        var waits = bursts.Zip(bursts.Skip(1), (before, after) => Seconds(after.Step - before.Step)).Append(Seconds(lastPlayedStep - bursts[^1].Step));
+        Assert.All(waits.SkipLast(1), wait => Assert.InRange(wait, EmojiController.MinWait - Slack, EmojiController.MaxWait + Slack));
+        Assert.InRange(waits.Last(), 0f, EmojiController.MaxWait + Slack);
     }
+
+    private const float Slack = 2 * SceneTime.FixedDeltaTime;
+
+    private static float Seconds(long steps) => steps * SceneTime.FixedDeltaTime;
 
     public void Dispose() => _game.Dispose();
 }

@@ -155,16 +155,18 @@ internal sealed class GameSceneFixture : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until start-up is complete, at most <paramref name="maxFrames"/>. The attribution service answers
-    /// from the thread pool, so each frame leaves it a millisecond of real time, as a window's frames would: headless
-    /// frames that draw nothing are fast enough to use up the controller's wait for it on a loaded machine.
+    /// Runs frames until start-up is complete, at most <paramref name="maxFrames"/> (by default far more than the
+    /// controller's wait for the attribution service, after which start-up goes on without it). That service answers
+    /// from the thread pool, so while its answer is pending each frame leaves it the real time a window's frame
+    /// lasts: headless frames that draw nothing would otherwise use up the controller's wait before a loaded
+    /// machine's thread pool gets to the answer.
     /// </summary>
-    public bool RunUntilStarted(int maxFrames = 200)
+    public bool RunUntilStarted(int maxFrames = 4 * GameControllerV2.AttributionWaitSteps)
     {
         for (var frame = 0; frame < maxFrames && !Controller.StartUpComplete; frame++)
         {
             Host.Frame();
-            Thread.Sleep(1);
+            Thread.Sleep(Controller.UserPropertiesSet ? 1 : 20);
         }
 
         return Controller.StartUpComplete;

@@ -65,6 +65,56 @@ public sealed class ResultPopupTests : IDisposable
         }
     }
 
+    public enum EscapeCase
+    {
+        WonWithoutOffer,
+        OfferBeforeDecline,
+        OfferWithDecline,
+        Lost,
+    }
+
+    // Esc takes only a way on that a button shows: continue, the decline once it is there, or the retry after a
+    // loss, which loses nothing. While only the offer stands, it holds on and asks for no ad.
+    [Theory]
+    [InlineData(EscapeCase.WonWithoutOffer, 2, false)]
+    [InlineData(EscapeCase.OfferBeforeDecline, 1, true)]
+    [InlineData(EscapeCase.OfferWithDecline, 2, false)]
+    [InlineData(EscapeCase.Lost, 1, false)]
+    public void Esc_on_a_result_popup_takes_the_shown_way_on_and_never_the_offer(EscapeCase situation, int levelAfter, bool stillShown)
+    {
+        var (controller, popup) = OpenPopup(stars: 2, offer3Stars: situation != EscapeCase.WonWithoutOffer);
+        var defeat = controller.Parts.DefeatPopup;
+        if (situation == EscapeCase.Lost)
+        {
+            popup.Hide();
+            controller.Parts.CameraObjectFollower.DoFollow = false;
+            controller.StartRoutine(controller.PostLevelPhase(false));
+            _game.Host.Frame();
+            Assert.True(defeat.IsShown);
+        }
+        else if (situation != EscapeCase.OfferBeforeDecline)
+        {
+            _game.Host.Frames(DeclineFrames());
+        }
+
+        _game.PressKey(GameKey.Escape);
+        _game.Host.Frames(3);
+
+        Assert.Equal(levelAfter, controller.CurrentLevel!.Id);
+        Assert.Equal(stillShown, popup.IsShown || defeat.IsShown);
+        Assert.Empty(_game.ScriptedAds!.Shown);
+        Assert.False(controller.IsPaused);
+        if (situation == EscapeCase.Lost)
+        {
+            Assert.True(controller.Parts.CameraObjectFollower.DoFollow);
+        }
+        else
+        {
+            var save = controller.SaveData!;
+            Assert.Equal(levelAfter == 2 ? 2 : 0, save.CollectionItemStars(save.CurrentActiveMonster, save.CurrentFoodId));
+        }
+    }
+
     [Fact]
     public void The_continue_button_is_the_only_way_on_with_three_stars_or_without_the_offer_and_hides_the_decline()
     {

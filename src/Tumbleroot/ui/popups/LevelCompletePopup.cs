@@ -2,15 +2,18 @@ using Tumbleroot.Data;
 using Tumbleroot.Platform.Animation;
 using Tumbleroot.Platform.Core;
 using Tumbleroot.Platform.UI;
+using Tumbleroot.UI.Windows;
 
 namespace Tumbleroot.UI;
 
 /// <summary>
 /// The result of a won level: the star rating popping in, and the way on. With three stars, or without the
 /// offer, the player continues; below three stars with the offer, a rewarded video raises the food to the most
-/// stars, and a decline button appears after a delay. The game controller handles the buttons.
+/// stars, and a decline button appears after a delay. The game controller handles the buttons. Esc takes the
+/// way on that a button shows (continue, or the decline once it appears), never the offer, and holds on while
+/// only the offer is shown or a choice is under way.
 /// </summary>
-public sealed class LevelCompletePopup : Component
+public sealed class LevelCompletePopup : Component, IEscapeTarget
 {
     public Button? ContinueButton;
 
@@ -94,6 +97,21 @@ public sealed class LevelCompletePopup : Component
     {
         UiActiveChanged?.Invoke(false);
         SceneObject.SetActive(false);
+    }
+
+    public bool CloseOnEscape()
+    {
+        if (!IsShown)
+        {
+            return false;
+        }
+
+        if (ContinueButton?.Click() != true)
+        {
+            SkipRewardedButton?.Click();
+        }
+
+        return true;
     }
 
     /// <summary>The rewarded caption while no ad is awaited.</summary>
