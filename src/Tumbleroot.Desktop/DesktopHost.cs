@@ -67,14 +67,18 @@ internal static class DesktopHost
             return 1;
         }
 
-        // Opening the window leaves the other cores idle; the warm-up compiles the picture baking meanwhile.
+        // Opening the window leaves the other cores idle: meanwhile workers compile the picture baking, rasterise
+        // the font atlases and probe for an audio device.
         var warmUp = BakingWarmUp.Start();
+        var fonts = RaylibFontSet.BeginLoad();
+        var audioDevice = RaylibAudioBackend.BeginOpenDevice();
         var (width, height) = WindowSize.AtStart(options, settings.Current);
         Raylib.InitWindow(width, height, Title);
         var windowSize = new WindowSize(width, height);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open the game window (is a display available?)");
+            RaylibAudioBackend.Abandon(audioDevice);
             return 1;
         }
 
@@ -91,7 +95,7 @@ internal static class DesktopHost
                 Raylib.ToggleFullscreen();
             }
 
-            return RunGame(options, folders, settings, windowSize, signals, warmUp);
+            return RunGame(options, folders, settings, windowSize, signals, new StartUpWork(warmUp, fonts, audioDevice));
         }
         finally
         {
@@ -99,7 +103,7 @@ internal static class DesktopHost
         }
     }
 
-    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, WindowSize windowSize, ShutdownSignals signals, Task warmUp)
+    private static int RunGame(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings, WindowSize windowSize, ShutdownSignals signals, StartUpWork startUp)
     {
         // The scripted finger plays on a clock that moves one 60th of a second a frame, so an automated run shows the
         // same picture at the same frame however fast the machine draws.
@@ -107,8 +111,8 @@ internal static class DesktopHost
         IClock clock = automationClock is null ? new RealClock() : automationClock;
         var world = new World(clock, new Screen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var resources = new ResourceStore(ResourceStore.DefaultRoot);
-        using var graphics = RaylibGraphics.Create(resources);
-        var audio = RaylibAudioBackend.TryCreate(clock);
+        using var graphics = RaylibGraphics.Create(resources, startUp.Fonts);
+        var audio = RaylibAudioBackend.Create(clock, startUp.AudioDevice);
         try
         {
             AudioSystem.Install(world, audio);
@@ -129,7 +133,7 @@ internal static class DesktopHost
             Log.Info($"Starting in {language}; data folder {folders.PersistentDataPath}");
             using var services = DesktopServices.Create(world, options, folders, language, resources, settings);
             var keyboard = new RaylibKeyboard();
-            warmUp.Wait();
+            startUp.Baking.Wait();
             if (options.FirstGeneration)
             {
                 var firstGeneration = FirstGenScene.Build(world, resources, graphics.Textures, language: language);

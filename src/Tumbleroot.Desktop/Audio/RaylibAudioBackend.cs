@@ -27,29 +27,52 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool IsAudible => !_disposed;
 
     /// <summary>
-    /// Opens the default audio device. Without one (or without raylib's audio) this logs a warning and returns a
-    /// silent backend that keeps time by <paramref name="clock"/>, so the game behaves the same, unheard.
+    /// Starts opening the default audio device on a worker thread, so a slow or failing probe (no device takes a few
+    /// hundred milliseconds) overlaps the window's opening instead of delaying the menu. True when a device opened.
+    /// </summary>
+    public static Task<bool> BeginOpenDevice() => Task.Run(OpenDevice);
+
+    /// <summary>
+    /// The backend for the probe's outcome: raylib's device when it opened, otherwise (with a warning) a silent
+    /// backend that keeps time by <paramref name="clock"/>, so the game behaves the same, unheard.
     /// Dispose the result on shutdown when it is disposable.
     /// </summary>
-    public static IAudioBackend TryCreate(IClock clock)
+    public static IAudioBackend Create(IClock clock, Task<bool> deviceOpening)
     {
         ArgumentNullException.ThrowIfNull(clock);
-        try
+        ArgumentNullException.ThrowIfNull(deviceOpening);
+        if (deviceOpening.GetAwaiter().GetResult())
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-            {
-                Log.Info("Audio device opened");
-                return new RaylibAudioBackend(clock);
-            }
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            Log.Exception(exception, "Audio device");
+            Log.Info("Audio device opened");
+            return new RaylibAudioBackend(clock);
         }
 
         Log.Warning("No audio device could be opened; the game runs silently");
         return new SilentAudioBackend(clock);
+    }
+
+    /// <summary>Closes a device the probe opened that no backend took over (the window failed to open).</summary>
+    public static void Abandon(Task<bool> deviceOpening)
+    {
+        ArgumentNullException.ThrowIfNull(deviceOpening);
+        if (deviceOpening.GetAwaiter().GetResult())
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private static bool OpenDevice()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Exception(exception, "Audio device");
+            return false;
+        }
     }
 
     public AudioClipLoadState BeginLoad(AudioClip clip)

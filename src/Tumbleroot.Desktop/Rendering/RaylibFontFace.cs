@@ -49,37 +49,28 @@ internal sealed unsafe class RaylibFontFace : IDisposable
     /// <summary>Baseline distance from the top of the line, as a fraction of the pixel size.</summary>
     public float AscentRatio { get; }
 
-    public static RaylibFontFace Load(string name, string? path, IReadOnlyList<int> pixelSizes, int[] codepoints, bool quiet = false)
+    /// <summary>
+    /// Makes the face from its rasters, uploading their atlases (needs the open window). A face without rasters
+    /// falls back to raylib's built-in font, with the reason logged unless <paramref name="quiet"/>.
+    /// </summary>
+    public static RaylibFontFace Load(FontFaceRaster raster, bool quiet = false)
     {
-        ArgumentNullException.ThrowIfNull(pixelSizes);
-        ArgumentNullException.ThrowIfNull(codepoints);
-        if (path is null)
+        ArgumentNullException.ThrowIfNull(raster);
+        if (raster.Problem is { } problem || raster.Sizes.Count == 0)
         {
-            if (quiet)
+            if (!quiet)
             {
-                return BuiltIn(name);
+                Log.Warning($"{raster.Problem ?? "No font sizes for " + raster.Name}; texts use raylib's built-in font, which may lack Cyrillic letters.");
             }
 
-            Log.Warning($"No system font found for {name}; texts use raylib's built-in font, which has no Cyrillic letters.");
-            return BuiltIn(name);
+            return BuiltIn(raster.Name);
         }
 
-        var sizes = new Font[pixelSizes.Count];
+        var sizes = new Font[raster.Sizes.Count];
         var dropped = 0;
         for (var i = 0; i < sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, pixelSizes[i], codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            {
-                for (var j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(sizes[j]);
-                }
-
-                Log.Warning($"Cannot load font {path} for {name}; texts use raylib's built-in font.");
-                return BuiltIn(name);
-            }
-
+            var font = raster.Sizes[i].Upload();
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             dropped += CountDropped(font);
             sizes[i] = font;
@@ -87,12 +78,15 @@ internal sealed unsafe class RaylibFontFace : IDisposable
 
         if (dropped > 0)
         {
-            Log.Warning($"Font {name}: {dropped} glyphs did not fit the atlas and will draw empty.");
+            Log.Warning($"Font {raster.Name}: {dropped} glyphs did not fit the atlas and will draw empty.");
         }
 
-        Log.Info($"Font {name} loaded from {path} at {string.Join("/", pixelSizes)} px");
-        return new RaylibFontFace(name, sizes, builtIn: false) { DroppedGlyphs = dropped };
+        Log.Info($"Font {raster.Name} loaded from {raster.Path} at {string.Join("/", raster.Sizes.Select(size => size.PixelSize))} px");
+        return new RaylibFontFace(raster.Name, sizes, builtIn: false) { DroppedGlyphs = dropped };
     }
+
+    /// <summary>Only raylib's built-in font.</summary>
+    public static RaylibFontFace BuiltIn(string name) => new(name + " (built-in)", [Raylib.GetFontDefault()], builtIn: true);
 
     public float Advance(int codepoint) => _advances.TryGetValue(codepoint, out var advance) ? advance : _fallbackAdvance;
 
@@ -124,8 +118,6 @@ internal sealed unsafe class RaylibFontFace : IDisposable
             Raylib.UnloadFont(font);
         }
     }
-
-    private static RaylibFontFace BuiltIn(string name) => new(name + " (built-in)", [Raylib.GetFontDefault()], builtIn: true);
 
     private static int CountDropped(Font font)
     {

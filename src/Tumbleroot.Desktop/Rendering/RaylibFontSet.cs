@@ -1,3 +1,4 @@
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Desktop.Rendering;
@@ -22,21 +23,42 @@ internal sealed class RaylibFontSet : IFontMetrics, IDisposable
 
     public IReadOnlyList<RaylibFontFace> Faces => _faces;
 
-    /// <summary>Loads the faces; needs an open window (the atlases are textures).</summary>
-    public static RaylibFontSet Load()
+    /// <summary>
+    /// Starts finding and rasterising both faces on worker threads; needs no window, so it can run while the window
+    /// opens. <see cref="Load(FontSetRaster)"/> finishes the set once the window is open.
+    /// </summary>
+    public static FontSetRaster BeginLoad()
     {
         var codepoints = FontCharacterSet.Codepoints;
-        var regularPath = SystemFontLocator.Find("DejaVu Sans:style=Book", "DejaVuSans.ttf");
-        var regular = RaylibFontFace.Load("DejaVu Sans", regularPath, PixelSizes, codepoints);
-        var boldPath = SystemFontLocator.Find("DejaVu Sans:style=Bold", "DejaVuSans-Bold.ttf");
-        var bold = boldPath is null || regular.IsBuiltIn ? regular : RaylibFontFace.Load("DejaVu Sans Bold", boldPath, PixelSizes, codepoints);
-        return new RaylibFontSet([regular, bold]);
+        return new FontSetRaster(
+            FontFaceRaster.Begin("DejaVu Sans", "DejaVu Sans:style=Book", "DejaVuSans.ttf", PixelSizes, codepoints),
+            FontFaceRaster.Begin("DejaVu Sans Bold", "DejaVu Sans:style=Bold", "DejaVuSans-Bold.ttf", PixelSizes, codepoints));
+    }
+
+    /// <summary>Waits for the rasters and uploads them; needs an open window. Bold falls back to the book face.</summary>
+    public static RaylibFontSet Load(FontSetRaster pending)
+    {
+        ArgumentNullException.ThrowIfNull(pending);
+        var regular = RaylibFontFace.Load(pending.Regular.Result);
+        var boldRaster = pending.Bold.Result;
+        if (boldRaster.Problem is not null || regular.IsBuiltIn)
+        {
+            if (boldRaster.Problem is { } problem && !regular.IsBuiltIn)
+            {
+                Log.Warning($"{problem}; bold texts use {regular.Name}.");
+            }
+
+            boldRaster.Discard();
+            return new RaylibFontSet([regular, regular]);
+        }
+
+        return new RaylibFontSet([regular, RaylibFontFace.Load(boldRaster)]);
     }
 
     /// <summary>Only raylib's built-in font, for drawing before (or without) the system fonts.</summary>
     public static RaylibFontSet BuiltIn()
     {
-        var face = RaylibFontFace.Load("built-in", null, PixelSizes, FontCharacterSet.Codepoints, quiet: true);
+        var face = RaylibFontFace.BuiltIn("built-in");
         return new RaylibFontSet([face, face]);
     }
 

@@ -34,17 +34,20 @@ internal sealed class RaylibGraphics : IDisposable
 
     internal RaylibFontSet FontSet => _fonts;
 
-    /// <summary>Loads the fonts and makes the texture factory; when a store is given, adds PNG loading to it.</summary>
-    public static RaylibGraphics Create(ResourceStore? resources)
+    /// <summary>
+    /// Loads the fonts (finishing <paramref name="fonts"/> when their rasterising was started earlier) and makes the
+    /// texture factory; when a store is given, adds PNG loading to it.
+    /// </summary>
+    public static RaylibGraphics Create(ResourceStore? resources, FontSetRaster? fonts = null)
     {
-        var fonts = RaylibFontSet.Load();
+        var fontSet = RaylibFontSet.Load(fonts ?? RaylibFontSet.BeginLoad());
         var textures = new RaylibTextureFactory();
         if (resources is not null)
         {
             TextureLoader.Register(resources, textures);
         }
 
-        return new RaylibGraphics(fonts, textures);
+        return new RaylibGraphics(fontSet, textures);
     }
 
     public void Dispose()

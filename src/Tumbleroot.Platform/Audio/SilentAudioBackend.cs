@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Core;
 
@@ -76,7 +78,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetPaused(AudioVoice voice, bool paused)
     {
-        if (_voices.TryGetValue(voice.Id, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice.Id);
+        if (!Unsafe.IsNullRef(ref v))
         {
             if (paused)
             {
@@ -91,7 +94,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetVolume(AudioVoice voice, float volume)
     {
-        if (_voices.TryGetValue(voice.Id, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice.Id);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Volume = volume;
         }
@@ -99,7 +103,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetLoop(AudioVoice voice, bool loop)
     {
-        if (_voices.TryGetValue(voice.Id, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice.Id);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Timer.SetLoop(loop, _clock.RealTimeSeconds);
         }
@@ -114,7 +119,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
-    private sealed class Voice
+    // A value in the table, changed in place, so starting a voice allocates nothing once the table has grown.
+    private struct Voice
     {
         public PlaybackTimer Timer;
         public float Volume;

@@ -30,7 +30,8 @@ public abstract partial class BulgeBase
 
         yield return Wait.RealSeconds(0.25);
         SoundManager.PlaySound("danger", 0.5f, false);
-        _flatulenceBackSound = SoundManager.PlaySound("danger1", 0.5f, true);
+        var backSound = SoundManager.PlaySound("danger1", 0.5f, true);
+        _flatulenceBackSound = backSound;
         var k0 = _lastClosest;
         while (t < trigger.Duration)
         {
@@ -46,7 +47,7 @@ public abstract partial class BulgeBase
 
         _dangerSign?.SetTrigger("end");
         _isFlatulating = false;
-        StartRoutine(_flatulenceBackSound.Fade(0.5f, 0f, invalidate: true));
+        StartRoutine(backSound.Fade(0.5f, 0f, invalidate: true));
     }
 
     private void ShakeGut(int k0, float t, float amplitude)

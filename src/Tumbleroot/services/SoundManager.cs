@@ -6,11 +6,11 @@ namespace Tumbleroot.Services;
 
 /// <summary>
 /// Plays the game's sound effects and its music by name from the clips under "Audio/". Every effect plays on a
-/// source of its own under the manager's object and gets a fresh <see cref="SoundInstance"/> handle. Once per
+/// source of its own under the manager's object and gets a <see cref="SoundInstance"/> handle on a pooled slot. Once per
 /// physics step the manager marks finished sounds invalid and removes at most one invalid sound: its source is
 /// stopped and kept for the next effect rather than destroyed, so playing sounds in a level creates no scene
-/// objects once the pool has grown to the most effects heard at once. A removed sound's handle lets go of the
-/// source, so an old handle kept by a caller never touches the sound now playing there.
+/// objects and allocates nothing once the pools have grown to the most effects heard at once. Removing a sound moves
+/// its slot's generation on, so an old handle kept by a caller never touches the sound now playing there.
 /// <para>
 /// Set-up: <see cref="Initialize"/> once at start-up names the scene and the resource store; the singleton is then
 /// created in that scene on first use (or a manager placed in the scene registers itself when it is created).
@@ -30,6 +30,7 @@ public sealed class SoundManager : Component
 
     private readonly List<SoundInstance> _sounds = [];
     private readonly Stack<AudioSource> _idleSources = new();
+    private readonly Stack<SoundSlot> _idleSlots = new();
     private readonly Dictionary<string, AudioClip> _preloadedClips = new(StringComparer.Ordinal);
     private string _currentMusicClipName = string.Empty;
     private SoundInstance? _currentMusicClip;
@@ -99,7 +100,9 @@ public sealed class SoundManager : Component
         source.Priority = 128;
         source.Volume = _isSoundOn ? volume : 0f;
         source.Play();
-        var sound = new SoundInstance(soundName, source, volume) { IsMuted = !_isSoundOn };
+        var slot = _idleSlots.TryPop(out var idle) ? idle : new SoundSlot();
+        slot.Start(soundName, source, volume, isMuted: !_isSoundOn);
+        var sound = new SoundInstance(slot);
         _sounds.Add(sound);
         return sound;
     }
@@ -119,7 +122,9 @@ public sealed class SoundManager : Component
         source.IgnoreListenerPause = true;
         source.Volume = _isSoundOn ? volume : 0f;
         source.Play();
-        _currentMusicClip = new SoundInstance(soundName, source, volume) { IsMuted = !_isSoundOn };
+        var slot = new SoundSlot();
+        slot.Start(soundName, source, volume, isMuted: !_isSoundOn);
+        _currentMusicClip = new SoundInstance(slot);
     }
 
     /// <summary>Fades the current music to silence over one second; its object is removed when the fade ends.</summary>
@@ -135,13 +140,13 @@ public sealed class SoundManager : Component
 
     public void StopInternal(SoundInstance? sound)
     {
-        if (sound is null || !sound.SourceExists)
+        if (sound is not { SourceExists: true } live)
         {
             return;
         }
 
-        sound.Source.Stop();
-        sound.Invalidate();
+        live.Source!.Stop();
+        live.Invalidate();
     }
 
     public void SetIsSoundOnInternal(bool isSoundOn)
@@ -232,7 +237,7 @@ public sealed class SoundManager : Component
     {
         if (sound.SourceExists)
         {
-            sound.Source.Volume = isSoundOn ? sound.Volume : 0f;
+            sound.Source!.Volume = isSoundOn ? sound.Volume : 0f;
         }
 
         sound.IsMuted = !isSoundOn;
@@ -258,8 +263,13 @@ public sealed class SoundManager : Component
     {
         var source = sound.Source;
         var reusable = sound.SourceExists;
-        sound.ReleaseSource();
-        if (reusable)
+        if (sound.Current is { } slot)
+        {
+            slot.Release();
+            _idleSlots.Push(slot);
+        }
+
+        if (reusable && source is not null)
         {
             source.Stop();
             source.Clip = null;
@@ -281,7 +291,9 @@ public sealed class SoundManager : Component
         yield return music.Fade(1f, 0f, invalidate: true);
         if (music.SourceExists)
         {
-            World.Destroy(music.Source.SceneObject);
+            World.Destroy(music.Source!.SceneObject);
         }
+
+        music.Current?.Release();
     }
 }

@@ -35,11 +35,10 @@ public sealed class WindRoutineTests
         Assert.Null(bulge.FlatulenceBackSound);
 
         gut.Host.Frames(13);
-        var loop = bulge.FlatulenceBackSound;
-        Assert.NotNull(loop);
+        var loop = Assert.NotNull(bulge.FlatulenceBackSound);
         Assert.Equal("danger1", loop.Name);
         Assert.Equal(0.5f, loop.Volume);
-        Assert.True(loop.Source.Loop);
+        Assert.True(loop.Source!.Loop);
 
         var k0 = bulge.LastClosest;
         var shaken = 0f;

@@ -71,7 +71,7 @@ public sealed class WindowsTests : IDisposable
 
         _game.Tap(Settings._soundToggleButton!);
         AssertSwitch(isOn: false);
-        Assert.False(SoundManager.Instance.CurrentMusic!.Source.Volume > 0f, "the music still plays with the sound off");
+        Assert.False(SoundManager.Instance.CurrentMusic!.Value.Source!.Volume > 0f, "the music still plays with the sound off");
     }
 
     [Fact]

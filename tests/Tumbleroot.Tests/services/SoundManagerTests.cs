@@ -25,17 +25,17 @@ public sealed class SoundManagerTests
         SoundManager.SetIsSoundOn(false);
         var muted = SoundManager.PlaySound("clap01", 0.5f, false);
         Assert.True(muted.IsMuted);
-        Assert.Equal(0f, muted.Source.Volume);
+        Assert.Equal(0f, muted.Source!.Volume);
         SoundManager.SetIsSoundOn(true);
-        Assert.Equal(0.5f, muted.Source.Volume);
+        Assert.Equal(0.5f, muted.Source!.Volume);
 
         var loop = SoundManager.PlaySound("cream_loop", 0f, true);
         SoundManager.Instance.StartRoutine(loop.Fade(1f, 0.4f, invalidate: false));
         _host.Frames(60);
-        Assert.Equal(0.4f, loop.Source.Volume, 4);
+        Assert.Equal(0.4f, loop.Source!.Volume, 4);
         SoundManager.SetIsSoundOn(false);
         SoundManager.SetIsSoundOn(true);
-        Assert.Equal(0f, loop.Source.Volume);
+        Assert.Equal(0f, loop.Source!.Volume);
         Assert.True(loop.IsValid);
     }
 
@@ -44,11 +44,12 @@ public sealed class SoundManagerTests
     {
         SoundManager.SetIsSoundOn(false);
         var sound = SoundManager.PlaySound("danger1", 0.5f, true);
+        var source = sound.Source!;
         SoundManager.Instance.StartRoutine(sound.Fade(0.5f, 1f, invalidate: true));
         for (var i = 0; i < 30; i++)
         {
             _host.Frame();
-            Assert.Equal(0f, sound.Source.Volume);
+            Assert.Equal(0f, source.Volume);
         }
 
         Assert.False(sound.IsValid);
@@ -74,7 +75,12 @@ public sealed class SoundManagerTests
         Assert.True(_host.RunUntil(() => manager.Sounds.Count == 0, 500));
 
         var second = SoundManager.PlaySound("clap01", 0.3f, true);
-        Assert.Same(first.Source, second.Source);
+        Assert.Single(manager.Transform.Children);
+        Assert.NotEqual(first, second);
+        Assert.Null(first.Source);
+        Assert.True(first.IsFinished());
+        first.Invalidate();
+        first.IsMuted = true;
         first.Stop();
         SoundManager.Stop(first);
         first.SetLooped(false);
@@ -82,9 +88,10 @@ public sealed class SoundManagerTests
         _host.Frames(20);
 
         Assert.True(second.IsValid);
-        Assert.True(second.Source.IsPlaying);
-        Assert.True(second.Source.Loop);
-        Assert.Equal(0.3f, second.Source.Volume);
+        Assert.True(second.Source!.IsPlaying);
+        Assert.True(second.Source!.Loop);
+        Assert.Equal(0.3f, second.Source!.Volume);
+        Assert.False(second.IsMuted);
     }
 
     [Fact]
@@ -116,20 +123,20 @@ public sealed class SoundManagerTests
         _host.Frame();
         Assert.DoesNotContain(sound, SoundManager.Instance.Sounds);
         sound.Stop();
-        Assert.Same(sound, sound.SetLooped(true));
+        Assert.Equal(sound, sound.SetLooped(true));
     }
 
     [Fact]
     public void MusicIsNotRestartedAndANewTrackFadesTheOldOut()
     {
         SoundManager.PlayMusic("background", 0.3f, true);
-        var first = SoundManager.Instance.CurrentMusic!;
+        var first = SoundManager.Instance.CurrentMusic!.Value;
         SoundManager.PlayMusic("background", 0.3f, true);
-        Assert.Same(first, SoundManager.Instance.CurrentMusic);
+        Assert.Equal(first, SoundManager.Instance.CurrentMusic);
         SoundManager.PlayMusic("game_win", 0.5f, false);
-        Assert.NotSame(first, SoundManager.Instance.CurrentMusic);
+        Assert.NotEqual(first, SoundManager.Instance.CurrentMusic);
         _host.Frames(25);
-        Assert.InRange(first.Source.Volume, 0.1f, 0.2f);
+        Assert.InRange(first.Source!.Volume, 0.1f, 0.2f);
         _host.Frames(30);
         Assert.False(first.IsValid);
         Assert.Empty(SoundManager.Instance.Sounds);
