@@ -100,20 +100,7 @@ internal static class HostileFiles
     /// <summary>A save root like the standard one, whose collection stars are the record <paramref name="starsId"/>.</summary>
     private static RawNrbf SaveRootPointingAt(int starsId)
     {
-        var list = $"System.Collections.Generic.List`1[[{RawNrbf.Str}]]";
-        var stars = $"System.Collections.Generic.Dictionary`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";
-        (string, byte, object?) S(string name) => (name, 1, null);
-        (string, byte, object?) I(string name) => (name, 0, (byte)8);
-        (string, byte, object?) B(string name) => (name, 0, (byte)1);
-        (string, byte, object?) C(string name, string type) => (name, 3, type);
-        var raw = new RawNrbf().Library(2, "Game, Version=0.0.0.0").Class(1, nameof(SaveData), 2,
-            S("CurrentActiveMonster"), S("CurrentFoodId"), I("CurrentLevelStars"), I("LastStars"), B("FreePlayActivated"),
-            C("RewardedWatched", RawNrbf.CountsName), C("FreePlayFoodsPlayed", list), B("PrivacyPolicyAccepted"), B("SoundOn"),
-            I("CurrentLevelId"), I("CurrentLevelIdTotal"), I("LastPlayedLevel"), I("MaxCompletedLevel"), ("LastPlayedLevelTime", 0, (byte)11),
-            I("PreTutorialStars"), S("PreTutorialMonster"), S("PreTutorialFood"), B("TriggerCollectionTutorial"),
-            B("CollectionTutorialCleared"), B("CollectionTutorialWindowOpened"), B("CollectionTutorialEventSent"),
-            B("TriggerMiniTutorial"), B("MiniTutorialCleared"), B("MiniTutorWindowOpened"), B("MiniTutorEventSent"),
-            I("NoProgressCounter"), C("CollectionStars", stars));
+        var raw = StandardSaveFile.SaveDataClassRecord();
         return raw.String(10, "EgMonster").Null().Int32(0).Int32(0).Byte(0).Null().Null().Byte(1).Byte(1)
             .Int32(1).Int32(1).Int32(0).Int32(0).Single(0).Int32(0).Null().Null()
             .Byte(0).Byte(0).Byte(0).Byte(0).Byte(0).Byte(0).Byte(0).Byte(0).Int32(0).Reference(starsId);

@@ -7,16 +7,16 @@ namespace Tumbleroot.Tests.Data;
 /// </summary>
 internal static class StandardSaveFile
 {
-    public static byte[] Build()
+    /// <summary>The library and the save's class record (id 1) with every member, as the standard writer lays them out; its values come next.</summary>
+    public static RawNrbf SaveDataClassRecord()
     {
         var list = $"System.Collections.Generic.List`1[[{RawNrbf.Str}]]";
         var stars = $"System.Collections.Generic.Dictionary`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";
-        var pair = $"System.Collections.Generic.KeyValuePair`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";
         (string, byte, object?) S(string name) => (name, 1, null);
         (string, byte, object?) I(string name) => (name, 0, (byte)8);
         (string, byte, object?) B(string name) => (name, 0, (byte)1);
         (string, byte, object?) C(string name, string type) => (name, 3, type);
-        var raw = new RawNrbf().Library(2, "Game, Version=0.0.0.0").Class(1, "SaveData", 2,
+        return new RawNrbf().Library(2, "Game, Version=0.0.0.0").Class(1, "SaveData", 2,
             S("CurrentActiveMonster"), S("CurrentFoodId"), I("CurrentLevelStars"), I("LastStars"), B("FreePlayActivated"),
             C("RewardedWatched", RawNrbf.CountsName), C("FreePlayFoodsPlayed", list), B("PrivacyPolicyAccepted"), B("SoundOn"),
             I("CurrentLevelId"), I("CurrentLevelIdTotal"), I("LastPlayedLevel"), I("MaxCompletedLevel"), ("LastPlayedLevelTime", 0, (byte)11),
@@ -24,6 +24,17 @@ internal static class StandardSaveFile
             B("CollectionTutorialCleared"), B("CollectionTutorialWindowOpened"), B("CollectionTutorialEventSent"),
             B("TriggerMiniTutorial"), B("MiniTutorialCleared"), B("MiniTutorWindowOpened"), B("MiniTutorEventSent"),
             I("NoProgressCounter"), C("CollectionStars", stars));
+    }
+
+    public static byte[] Build()
+    {
+        var list = $"System.Collections.Generic.List`1[[{RawNrbf.Str}]]";
+        var stars = $"System.Collections.Generic.Dictionary`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";
+        var pair = $"System.Collections.Generic.KeyValuePair`2[[{RawNrbf.Str}],[{RawNrbf.CountsName}, {RawNrbf.Lib}]]";
+        (string, byte, object?) S(string name) => (name, 1, null);
+        (string, byte, object?) I(string name) => (name, 0, (byte)8);
+        (string, byte, object?) C(string name, string type) => (name, 3, type);
+        var raw = SaveDataClassRecord();
         raw.String(10, "Мышь").Null().Int32(2).Int32(3).Byte(0).Reference(20).Reference(30).Byte(1).Byte(0)
             .Int32(12).Int32(57).Int32(-1).Int32(56).Single(1.25f).Int32(0).Reference(10).String(11, "egg01")
             .Byte(0).Byte(1).Byte(1).Byte(1).Byte(0).Byte(0).Byte(0).Byte(0).Int32(1).Reference(40);
