@@ -58,6 +58,7 @@ internal static class DesktopHost
 
     private static int RunWindow(DesktopOptions options, StorageFolders folders, PlayerSettingsFile settings)
     {
+        Log.Info(GlDriverThread.Request());
         using var signals = new ShutdownSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
