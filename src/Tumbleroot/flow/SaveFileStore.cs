@@ -43,7 +43,9 @@ public sealed class SaveFileStore
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
-            bytes = [];
+            // No file is what every first start finds: nothing failed, so nothing is logged as an error.
+            Log.Info($"No save file at {FilePath} yet; a new game starts");
+            return new SaveFileLoad(null, SaveFileState.Missing);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -53,8 +55,10 @@ public sealed class SaveFileStore
 
         if (bytes.Length == 0)
         {
+            // An empty file holds no progress, so the game starts as on a first launch; but a file was there, and
+            // whatever emptied it may have cost the player's progress, so it is reported as a failed read.
             _ = SaveData.Load(null);
-            Log.Info($"No save file at {FilePath} yet; a new game starts");
+            Log.Info($"The save file {FilePath} is empty; a new game starts");
             return new SaveFileLoad(null, SaveFileState.Missing);
         }
 

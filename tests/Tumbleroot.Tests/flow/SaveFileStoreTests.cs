@@ -31,11 +31,11 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("none", SaveFileState.Missing)]
-    [InlineData("empty", SaveFileState.Missing)]
-    [InlineData("damaged", SaveFileState.Damaged)]
-    [InlineData("good", SaveFileState.Loaded)]
-    public void Start_up_tells_what_it_found_and_logs_every_failure_with_the_fixed_message(string file, SaveFileState expected)
+    [InlineData("none", SaveFileState.Missing, false)]
+    [InlineData("empty", SaveFileState.Missing, true)]
+    [InlineData("damaged", SaveFileState.Damaged, true)]
+    [InlineData("good", SaveFileState.Loaded, false)]
+    public void Start_up_tells_what_it_found_and_logs_every_failed_read_with_the_fixed_message(string file, SaveFileState expected, bool failedRead)
     {
         byte[]? bytes = file switch
         {
@@ -54,7 +54,13 @@ public sealed class SaveFileStoreTests : IDisposable
 
         Assert.Equal(expected, load.State);
         Assert.Equal(expected == SaveFileState.Loaded, load.Save is not null);
-        Assert.Equal(expected != SaveFileState.Loaded, log.Errors.Contains("System.IO.IOException: Cannot read save file"));
+        Assert.Equal(failedRead, log.Errors.Contains("System.IO.IOException: Cannot read save file"));
+        if (!failedRead)
+        {
+            // a first start without a save is no failure: nothing of it is an error line
+            Assert.Empty(log.Errors);
+        }
+
         Assert.False(_store.WritingHeld);
         if (expected == SaveFileState.Damaged)
         {
