@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Tumbleroot.Platform.Rendering.Software;
 
@@ -123,19 +124,42 @@ public sealed class SoftwareCanvas
         var colorB = vb.Color.ToVector();
         var colorC = vc.Color.ToVector();
         var inverseArea = 1f / area;
+
+        // Each edge function is (dx * (p.Y - from.Y)) - (dy * (p.X - from.X)): the first product is the same along a
+        // row, so it is worked out once per row; every sample still does the same float operations in the same order
+        // as a direct evaluation would, so the coverage and colours are exactly those of one.
+        var (edgeAb, edgeBc, edgeCa) = (new SpanEdge(a, b, area), new SpanEdge(b, c, area), new SpanEdge(c, a, area));
+        var (bcX, bcY) = (c.X - b.X, c.Y - b.Y);
+        var (caX, caY) = (a.X - c.X, a.Y - c.Y);
+        var (abX, abY) = (b.X - a.X, b.Y - a.Y);
         for (var y = top; y < bottom; y++)
         {
             // Only the samples between the triangle's edges on this row are tested, so long thin slices of a fan
             // cost what they cover rather than their bounding box. The span is widened by a sample on each side and
             // every sample is still tested exactly, so the coverage is the same as a full scan's.
-            var (spanLeft, spanRight) = RowSpan(a, b, c, area, y + 0.5f, left, right);
+            var (spanLeft, spanRight) = RowSpan(edgeAb, edgeBc, edgeCa, y + 0.5f, left, right);
+            var py = y + 0.5f;
+            var rowA = bcX * (py - b.Y);
+            var rowB = caX * (py - c.Y);
+            var rowC = abX * (py - a.Y);
+            var row = _samples.AsSpan(y * _sampleWidth, _sampleWidth);
             for (var x = spanLeft; x < spanRight; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var wa = Edge(b, c, p) * inverseArea;
-                var wb = Edge(c, a, p) * inverseArea;
-                var wc = Edge(a, b, p) * inverseArea;
-                if (wa < 0 || wb < 0 || wc < 0)
+                var px = x + 0.5f;
+                var wa = (rowA - (bcY * (px - b.X))) * inverseArea;
+                if (wa < 0)
+                {
+                    continue;
+                }
+
+                var wb = (rowB - (caY * (px - c.X))) * inverseArea;
+                if (wb < 0)
+                {
+                    continue;
+                }
+
+                var wc = (rowC - (abY * (px - a.X))) * inverseArea;
+                if (wc < 0)
                 {
                     continue;
                 }
@@ -149,18 +173,21 @@ public sealed class SoftwareCanvas
                     color *= texture[tx, ty].ToVector();
                 }
 
-                Blend(ref _samples[(y * _sampleWidth) + x], color);
+                Blend(ref row[x], color);
             }
         }
     }
 
-    private static (int Left, int Right) RowSpan(Vector2 a, Vector2 b, Vector2 c, float area, float rowY, int left, int right)
+    private static (int Left, int Right) RowSpan(in SpanEdge ab, in SpanEdge bc, in SpanEdge ca, float rowY, int left, int right)
     {
         float low = left, high = right;
-        ClipToEdge(a, b, area, rowY, ref low, ref high);
-        ClipToEdge(b, c, area, rowY, ref low, ref high);
-        ClipToEdge(c, a, area, rowY, ref low, ref high);
-        if (low > high)
+        ab.Clip(rowY, ref low, ref high);
+        bc.Clip(rowY, ref low, ref high);
+        ca.Clip(rowY, ref low, ref high);
+
+        // At a vertex the two crossings meet, and their rounding may put them a hair the wrong way round although
+        // the sample on the vertex is inside; only a row clearly past the triangle is skipped.
+        if (low > high + 1f)
         {
             return (left, left);
         }
@@ -168,34 +195,61 @@ public sealed class SoftwareCanvas
         return (Math.Max(left, (int)MathF.Floor(low - 0.5f) - 1), Math.Min(right, (int)MathF.Ceiling(high - 0.5f) + 2));
     }
 
-    // The inside of edge (from, to) on one row is a half-line of x: Edge(from, to, (x, rowY)) has the area's sign.
-    private static void ClipToEdge(Vector2 from, Vector2 to, float area, float rowY, ref float low, ref float high)
+    /// <summary>
+    /// Where one edge crosses a row. The inside of edge (from, to) on a row is a half-line of x: Edge(from, to,
+    /// (x, rowY)) has the area's sign. The crossing is only a bound for the samples tested exactly afterwards, so
+    /// the slope is worked out once per triangle and its rounding is covered by the span's margin.
+    /// </summary>
+    private readonly struct SpanEdge
     {
-        var dx = to.X - from.X;
-        var dy = to.Y - from.Y;
-        var constant = (dx * (rowY - from.Y)) + (dy * from.X);
-        var sign = MathF.Sign(area);
-        if (dy == 0)
+        private readonly float _fromX;
+        private readonly float _fromY;
+        private readonly float _slope;
+        private readonly bool _boundsHigh;
+        private readonly bool _horizontal;
+        private readonly float _horizontalSide;
+
+        public SpanEdge(Vector2 from, Vector2 to, float area)
         {
-            if (sign * constant < 0)
+            var dx = to.X - from.X;
+            var dy = to.Y - from.Y;
+            var sign = MathF.Sign(area);
+            _fromX = from.X;
+            _fromY = from.Y;
+            _horizontal = dy == 0;
+
+            // A horizontal edge's Edge(from, to, p) is dx * (p.Y - from.Y) on every sample of the row.
+            _horizontalSide = sign * dx;
+            _slope = _horizontal ? 0f : dx / dy;
+            _boundsHigh = sign * dy > 0;
+        }
+
+        public void Clip(float rowY, ref float low, ref float high)
+        {
+            if (_horizontal)
             {
-                low = float.PositiveInfinity;
+                if (_horizontalSide * (rowY - _fromY) < 0)
+                {
+                    low = float.PositiveInfinity;
+                }
+
+                return;
             }
 
-            return;
-        }
-
-        var crossing = constant / dy;
-        if (sign * dy > 0)
-        {
-            high = MathF.Min(high, crossing);
-        }
-        else
-        {
-            low = MathF.Max(low, crossing);
+            var crossing = _fromX + (_slope * (rowY - _fromY));
+            if (_boundsHigh)
+            {
+                high = MathF.Min(high, crossing);
+            }
+            else
+            {
+                low = MathF.Max(low, crossing);
+            }
         }
     }
 
+    // Source over destination in premultiplied colour: the four channels at once, with the same float operations
+    // and rounding per channel as Rgba32's own conversions (a byte over 255; clamped, times 255, rounded to even).
     private static void Blend(ref Rgba32 destination, Vector4 source)
     {
         if (source.W <= 0f)
@@ -204,12 +258,11 @@ public sealed class SoftwareCanvas
         }
 
         var keep = 1f - source.W;
-        var below = destination.ToVector();
-        destination = Rgba32.FromVector(new Vector4(
-            (source.X * source.W) + (below.X * keep),
-            (source.Y * source.W) + (below.Y * keep),
-            (source.Z * source.W) + (below.Z * keep),
-            source.W + (below.W * keep)));
+        var premultiplied = new Vector4(source.X * source.W, source.Y * source.W, source.Z * source.W, source.W);
+        var below = Vector128.ConvertToSingle(Vector128.Create(destination.R, destination.G, destination.B, destination.A)) / 255f;
+        var blended = premultiplied.AsVector128() + (below * keep);
+        var bytes = Vector128.ConvertToInt32(Vector128.Round(Vector128.Min(Vector128.Max(blended, Vector128<float>.Zero), Vector128<float>.One) * 255f));
+        destination = new Rgba32((byte)bytes.GetElement(0), (byte)bytes.GetElement(1), (byte)bytes.GetElement(2), (byte)bytes.GetElement(3));
     }
 
     private static float Edge(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
