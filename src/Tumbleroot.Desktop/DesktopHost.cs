@@ -13,6 +13,7 @@ using Tumbleroot.Platform.Rendering;
 using Tumbleroot.Platform.Resources;
 using Tumbleroot.Platform.UI;
 using Tumbleroot.Scene;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Desktop;
 
@@ -26,6 +27,8 @@ internal static class DesktopHost
     private const string Title = "Tumbleroot";
 
     private const double AutomationFrameSeconds = 1.0 / 60.0;
+
+    private static readonly TimeSpan LaterTextureBudget = TimeSpan.FromMilliseconds(3);
 
     public static int Run(DesktopOptions options)
     {
@@ -211,6 +214,14 @@ internal static class DesktopHost
                 interactiveReported = true;
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 Log.Info($"Menu interactive {sinceStart.TotalMilliseconds:0} ms after the process started (frame {frame})");
+            }
+
+            if (interactiveReported)
+            {
+                // Once the menu is up the other screens' pictures are drawn on a few workers and made into textures a
+                // few a frame, so the first opening of a screen finds them ready.
+                StartUpPictures.Later.DrawAhead(StartUpPictures.BackgroundWorkers);
+                StartUpPictures.Later.MakeDrawn(LaterTextureBudget);
             }
 
             if (isLast)

@@ -12,6 +12,7 @@ public sealed class PicturePrefetch
 {
     private readonly ConcurrentDictionary<string, Lazy<TextureImage>> _pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Lazy<TextureImage>> _order = new();
+    private readonly ConcurrentDictionary<Lazy<TextureImage>, bool> _failed = new();
 
     public int Count => _pictures.Count;
 
@@ -42,6 +43,16 @@ public sealed class PicturePrefetch
         return _pictures.TryRemove(key, out var picture) ? picture.Value : rasterize();
     }
 
+    /// <summary>
+    /// True when the picture under <paramref name="key"/> is queued and its drawing has ended (drawn, or failed: the
+    /// taker meets the fault), so taking it would not wait.
+    /// </summary>
+    public bool IsDrawn(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _pictures.TryGetValue(key, out var picture) && (picture.IsValueCreated || _failed.ContainsKey(picture));
+    }
+
     private void DrawQueued()
     {
         while (_order.TryDequeue(out var picture))
@@ -53,7 +64,7 @@ public sealed class PicturePrefetch
             catch (Exception exception) when (exception is not OutOfMemoryException)
             {
                 // The picture keeps its fault; the taker meets it on its own thread, where it is reported.
-                continue;
+                _failed[picture] = true;
             }
         }
     }

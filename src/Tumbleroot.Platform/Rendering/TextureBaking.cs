@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumbleroot.Platform.Rendering.Software;
 
 namespace Tumbleroot.Platform.Rendering;
@@ -10,6 +11,7 @@ namespace Tumbleroot.Platform.Rendering;
 public static class TextureBaking
 {
     /// <summary>The drawing's pixels; <paramref name="area"/> defaults to the drawing's bounds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static TextureImage Rasterize(VectorDrawing drawing, int width, int height, LocalBounds? area = null)
     {
         ArgumentNullException.ThrowIfNull(drawing);
@@ -75,6 +77,7 @@ public static class TextureBaking
     /// Gives fully transparent pixels the colour of their visible neighbours, so smooth filtering at the edge of
     /// the art blends towards the art's own colour instead of a dark fringe.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedIntoTransparent(TextureImage image)
     {
         var source = (Rgba32[])image.Pixels.Clone();

@@ -1,9 +1,10 @@
 using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Presentation;
 
-/// <summary>The seven emoji pictures, baked once and shared by every monster's emitter.</summary>
+/// <summary>The seven emoji pictures, baked once and shared by every monster's emitter; their textures are made once the menu is up.</summary>
 public sealed class EmojiSprites
 {
     private readonly Dictionary<string, Sprite> _sprites;
@@ -20,7 +21,7 @@ public sealed class EmojiSprites
         foreach (var name in EmojiPainter.Names)
         {
             var piece = ArtCatalog.Find("emoji/" + name)!;
-            sprites[name] = factory.BakeSprite(piece.Drawing, piece.Width, piece.Height);
+            sprites[name] = TextureBaking.SpriteOf(StartUpPictures.InterfaceLater(factory, piece.Drawing, piece.Width, piece.Height), piece.Drawing, piece.Width, piece.Height);
         }
 
         return new EmojiSprites(sprites);

@@ -7,8 +7,9 @@ namespace Tumbleroot.Scene;
 
 /// <summary>
 /// The collection screen's pictures, baked once: the back arrow, the pointing hand, and white rounded panels and
-/// pills that the screen tints (a row in its collection's color, buttons green, orange or red). Without a texture
-/// factory (headless) every picture is none and the images keep their plain colours.
+/// pills that the screen tints (a row in its collection's color, buttons green, orange or red). The screen is not
+/// shown at start-up, so its textures are made once the menu is up. Without a texture factory (headless) every
+/// picture is none and the images keep their plain colours.
 /// </summary>
 public sealed class CollectionSprites
 {
@@ -47,10 +48,7 @@ public sealed class CollectionSprites
             return new CollectionSprites();
         }
 
-        var pictures = Pictures();
-        var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
-        var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
+        var sprites = Pictures().Select(p => Sprite.Whole(StartUpPictures.InterfaceLater(textures, p.Drawing, p.Width, p.Height))).ToArray();
         return new CollectionSprites { BackArrow = sprites[0], Hand = sprites[1], Panel = sprites[2], Pill = sprites[3], Star = sprites[4], StarSlot = sprites[5] };
     }
 }

@@ -87,5 +87,5 @@ internal static class HouseAdScreen
     }
 
     private static Sprite? Bake(ITextureFactory? textures, VectorDrawing drawing) =>
-        textures is null ? null : Sprite.Whole(textures.Create(drawing.Name, StartUpPictures.TakeInterface(drawing, BadgePixels, BadgePixels)));
+        textures is null ? null : Sprite.Whole(StartUpPictures.InterfaceLater(textures, drawing, BadgePixels, BadgePixels));
 }

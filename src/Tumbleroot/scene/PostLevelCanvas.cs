@@ -133,7 +133,7 @@ internal sealed class PostLevelCanvas
         var shade = UiParts.Image("Shade", root.Transform, null, new Vector4(0.2f, 0.05f, 0.15f, 0.55f));
         shade.RectTransform.Stretch();
         var popup = root.SceneObject.AddComponent<DefeatPopup>();
-        Sprite? Icon(VectorDrawing drawing) => textures is null ? null : Sprite.Whole(textures.Bake(drawing, 160, 160));
+        Sprite? Icon(VectorDrawing drawing) => textures is null ? null : Sprite.Whole(StartUpPictures.InterfaceLater(textures, drawing, 160, 160));
         popup.RetryButton = UiParts.Button("Retry Button", root.Transform, Icon(PopupArt.RetryIcon()), UiParts.Color(PopupArt.ContinueGreen));
         popup.RetryButton.GetComponent<RectTransform>()!.Place(centre, new Vector2(-PostLevelLayout.DefeatButtonSpacing, 0f), PostLevelLayout.DefeatButtonSize);
         popup.ExitButton = UiParts.Button("Exit Button", root.Transform, Icon(PopupArt.NextIcon()), UiParts.Color(PopupArt.RewardedOrange));

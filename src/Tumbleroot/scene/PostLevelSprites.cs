@@ -1,11 +1,13 @@
 using Tumbleroot.Art;
 using Tumbleroot.Platform.Rendering;
+using Tumbleroot.UI;
 
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// The result popups' and hints' pictures, baked once at about the size they show in a 1000-pixel window. Without
-/// a texture factory (headless) every picture is none and the images keep their plain colours.
+/// The result popups' and hints' pictures, baked once at about the size they show in a 1000-pixel window; their
+/// textures are made once the menu is up. Without a texture factory (headless) every picture is none and the
+/// images keep their plain colours.
 /// </summary>
 internal sealed class PostLevelSprites
 {
@@ -35,7 +37,7 @@ internal sealed class PostLevelSprites
         }
 
         Sprite Make(VectorDrawing drawing, float aspect, int height) =>
-            Sprite.Whole(textures.Bake(drawing, (int)(height * aspect), height));
+            Sprite.Whole(StartUpPictures.InterfaceLater(textures, drawing, (int)(height * aspect), height));
 
         return new PostLevelSprites
         {

@@ -6,8 +6,10 @@ using Tumbleroot.UI;
 namespace Tumbleroot.Scene;
 
 /// <summary>
-/// The windows' pictures, baked once at about the size they show in a 1000-pixel window (side by side, like the
-/// menu's). Without a texture factory every picture is none and the elements keep their plain colours.
+/// The windows' pictures, baked once at about the size they show in a 1000-pixel window. Their textures are made
+/// once the menu is up; the privacy window's pictures are drawn ahead at start-up (<see cref="FirstLaunchPictures"/>)
+/// because a first launch opens it over the menu. Without a texture factory every picture is none and the elements
+/// keep their plain colours.
 /// </summary>
 public sealed class WindowSprites
 {
@@ -54,6 +56,10 @@ public sealed class WindowSprites
         return [.. pictures.Select(p => (p.Drawing, Pixels(p.Size.X), Pixels(p.Size.Y)))];
     }
 
+    /// <summary>The pictures of the privacy window, which a first launch shows with the menu.</summary>
+    public static (VectorDrawing Drawing, int Width, int Height)[] FirstLaunchPictures() =>
+        [.. Pictures().Where(p => p.Drawing.Name is "privacy window" or "wide button" or "accept button" or "close")];
+
     public static WindowSprites Bake(ITextureFactory? textures)
     {
         if (textures is null)
@@ -61,10 +67,7 @@ public sealed class WindowSprites
             return new WindowSprites();
         }
 
-        var pictures = Pictures();
-        var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
-        var sprites = pictures.Select((p, i) => Sprite.Whole(textures.Create(p.Drawing.Name, images[i]))).ToArray();
+        var sprites = Pictures().Select(p => Sprite.Whole(StartUpPictures.InterfaceLater(textures, p.Drawing, p.Width, p.Height))).ToArray();
         return new WindowSprites
         {
             SettingsPanel = sprites[0],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Tumbleroot.Platform.Rendering.Software;
@@ -58,6 +59,7 @@ public sealed class SoftwareCanvas
     }
 
     /// <summary>The picture: each pixel the average of its samples, with straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TextureImage Resolve()
     {
         var image = new TextureImage(Width, Height);
@@ -105,6 +107,9 @@ public sealed class SoftwareCanvas
 
     private Vector2 ToSample(Vector2 pixel) => new(pixel.X * _perAxis, (Height - pixel.Y) * _perAxis);
 
+    // Baking runs while the game starts, before the runtime would have optimised these loops on its own: they are
+    // compiled optimised at once (the same arithmetic either way).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillTriangle(in DrawVertex va, in DrawVertex vb, in DrawVertex vc, TextureImage? texture, (int Left, int Top, int Right, int Bottom) box)
     {
         var a = ToSample(va.Position);
@@ -178,6 +183,7 @@ public sealed class SoftwareCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (int Left, int Right) RowSpan(in SpanEdge ab, in SpanEdge bc, in SpanEdge ca, float rowY, int left, int right)
     {
         float low = left, high = right;
@@ -224,6 +230,7 @@ public sealed class SoftwareCanvas
             _boundsHigh = sign * dy > 0;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Clip(float rowY, ref float low, ref float high)
         {
             if (_horizontal)
@@ -250,6 +257,7 @@ public sealed class SoftwareCanvas
 
     // Source over destination in premultiplied colour: the four channels at once, with the same float operations
     // and rounding per channel as Rgba32's own conversions (a byte over 255; clamped, times 255, rounded to even).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Blend(ref Rgba32 destination, Vector4 source)
     {
         if (source.W <= 0f)

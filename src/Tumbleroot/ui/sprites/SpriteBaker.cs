@@ -6,7 +6,9 @@ namespace Tumbleroot.UI;
 
 /// <summary>
 /// Bakes catalogue pictures into sprites once per picture name; a name without a drawing is logged and answered
-/// with the factory's fallback picture, which nobody mistakes for art.
+/// with the factory's fallback picture, which nobody mistakes for art. A sprite is handed out at once with its
+/// texture promised: the pixels are drawn on worker threads, and the texture is made when the sprite is first drawn
+/// or, once the menu is up, by the program's pass over the promised textures, whichever comes first.
 /// </summary>
 public sealed class SpriteBaker
 {
@@ -25,18 +27,28 @@ public sealed class SpriteBaker
     public Sprite Fallback => _fallback ??= Sprite.Whole(_factory.Fallback, _factory.Fallback.Width);
 
     /// <summary>
-    /// Bakes every named picture not baked yet: the pixels of all of them in parallel (pure CPU work), then their
-    /// textures one by one on the calling thread, as texture factories require.
+    /// Bakes every named picture not baked yet: their sprites at once, their pixels on worker threads starting
+    /// now (in the order named, so name first what shows first), their textures when first drawn.
     /// </summary>
     public void Prepare(IEnumerable<string?> names)
     {
         ArgumentNullException.ThrowIfNull(names);
         FinishPrepare();
-        Add(Rasterize(NotBaked(names)));
+        foreach (var name in NotBaked(names))
+        {
+            // A name without a drawing is reported by the Get that asks for it, with the slot it fills.
+            if (ArtCatalog.Find(name) is { } piece)
+            {
+                _baked[name] = SpriteOf(piece, StartUpPictures.ArtLater(_factory, name, piece));
+            }
+        }
+
+        StartUpPictures.DrawQueued();
     }
 
     /// <summary>
-    /// Starts drawing the pixels of the named pictures not baked yet on worker threads and returns at once;
+    /// Starts drawing the pixels of the named pictures not baked yet on a few worker threads (the frames keep the
+    /// other cores) and returns at once;
     /// <see cref="FinishPrepare"/> (on this baker's thread) makes their textures. One batch runs at a time.
     /// </summary>
     public void BeginPrepare(IEnumerable<string?> names)
@@ -77,7 +89,7 @@ public sealed class SpriteBaker
             return Fallback;
         }
 
-        sprite = SpriteOf(piece, _factory.Create(name!, StartUpPictures.TakeArt(name!, piece)));
+        sprite = SpriteOf(piece, StartUpPictures.ArtLater(_factory, name!, piece));
         _baked[name!] = sprite;
         return sprite;
     }
@@ -91,7 +103,7 @@ public sealed class SpriteBaker
     {
         var pieces = names.Select(name => (Name: name, Piece: ArtCatalog.Find(name))).Where(p => p.Piece is not null).ToArray();
         var baked = new (string Name, ArtPiece Piece, TextureImage Image)[pieces.Length];
-        Parallel.For(0, pieces.Length, i =>
+        Parallel.For(0, pieces.Length, new ParallelOptions { MaxDegreeOfParallelism = StartUpPictures.BackgroundWorkers }, i =>
         {
             var piece = pieces[i].Piece!;
             baked[i] = (pieces[i].Name, piece, StartUpPictures.TakeArt(pieces[i].Name, piece));
@@ -99,14 +111,15 @@ public sealed class SpriteBaker
         return baked;
     }
 
-    // A picture baked meanwhile by Get keeps its first texture.
+    // A picture baked meanwhile by Get keeps its first texture. The pixels are drawn already; the textures are
+    // still promised, so a whole batch is not made in one frame.
     private void Add((string Name, ArtPiece Piece, TextureImage Image)[] baked)
     {
         foreach (var (name, piece, image) in baked)
         {
             if (!_baked.ContainsKey(name))
             {
-                _baked[name] = SpriteOf(piece, _factory.Create(name, image));
+                _baked[name] = SpriteOf(piece, StartUpPictures.ArtLater(_factory, name, piece, image));
             }
         }
     }

@@ -19,6 +19,9 @@ public static class SpriteResources
     private static MonsterContainers _monsterSpriteContainers = new();
     private static FoodContainers _foodSpriteContainers = new();
     private static IReadOnlyDictionary<string, IReadOnlyList<Sprite>> _glyphs = new Dictionary<string, IReadOnlyList<Sprite>>();
+    private static readonly string[] MenuSlots =
+        [nameof(MonsterSpriteContainer.LevelidSprite), nameof(MonsterSpriteContainer.MenuStarIcon), nameof(MonsterSpriteContainer.MenuNewIcon)];
+
     private static SpriteBaker? _baker;
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
     private static List<IReadOnlyDictionary<string, string>> _laterMonsters = [];
@@ -61,7 +64,10 @@ public static class SpriteResources
         var firstFoods = foodsFirst.ToHashSet(StringComparer.Ordinal);
         var monsters = monsterEntries.Where(e => firstMonsters.Contains(e["Id"])).ToList();
         var foods = foodEntries.Where(e => firstFoods.Contains(e["Id"])).ToList();
-        baker.Prepare(monsters.SelectMany(MonsterPictures).Concat(foods.SelectMany(FoodPictures)).Concat(glyphTable.Values.SelectMany(frames => frames)));
+        // What the menu shows (the level badge, the food row's marks and icons) is named first, so it is drawn first.
+        var menuPictures = monsters.SelectMany(e => MenuSlots.Select(e.GetValueOrDefault))
+            .Concat(foods.Select(e => e.GetValueOrDefault(nameof(FoodSpriteContainer.Icon))));
+        baker.Prepare(menuPictures.Concat(monsters.SelectMany(MonsterPictures)).Concat(foods.SelectMany(FoodPictures)).Concat(glyphTable.Values.SelectMany(frames => frames)));
 
         var glyphs = new Dictionary<string, IReadOnlyList<Sprite>>(StringComparer.Ordinal);
         foreach (var (name, frames) in glyphTable)
@@ -79,6 +85,13 @@ public static class SpriteResources
         AddSets(monsters, foods);
         _laterMonsters = [.. monsterEntries.Where(e => !firstMonsters.Contains(e["Id"]))];
         _laterFoods = [.. foodEntries.Where(e => !firstFoods.Contains(e["Id"]))];
+    }
+
+    /// <summary>Every picture name the glyph table uses.</summary>
+    public static IEnumerable<string> GlyphPictures(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return SpriteCatalogueReader.ReadGlyphs(store, GlyphTablePath).Values.SelectMany(frames => frames).OfType<string>().Distinct(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>Every picture name the glyph table and the catalogues use, glyphs first, then monsters, then foods.</summary>

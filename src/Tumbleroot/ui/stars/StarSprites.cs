@@ -15,14 +15,11 @@ public sealed record StarSprites(Sprite Star, Sprite Track, Sprite Fill, Sprite 
         (StarArt.Badge(), 220, 120),
     ];
 
-    /// <summary>Bakes every picture once, taking those drawn ahead at start-up.</summary>
+    /// <summary>Bakes every picture once; the star bar shows in levels only, so the textures are made once the menu is up.</summary>
     public static StarSprites Bake(ITextureFactory factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        var pictures = Pictures();
-        var images = new TextureImage[pictures.Length];
-        Parallel.For(0, pictures.Length, i => images[i] = StartUpPictures.TakeInterface(pictures[i].Drawing, pictures[i].Width, pictures[i].Height));
-        var sprites = pictures.Select((p, i) => TextureBaking.SpriteOf(factory.Create(p.Drawing.Name, images[i]), p.Drawing, p.Width, p.Height)).ToArray();
+        var sprites = Pictures().Select(p => TextureBaking.SpriteOf(StartUpPictures.InterfaceLater(factory, p.Drawing, p.Width, p.Height), p.Drawing, p.Width, p.Height)).ToArray();
         return new StarSprites(sprites[0], sprites[1], sprites[2], sprites[3], sprites[4]);
     }
 }
