@@ -15,7 +15,8 @@ public sealed class SpriteBaker
     private readonly ITextureFactory _factory;
     private readonly Dictionary<string, Sprite> _baked = new(StringComparer.Ordinal);
     private Sprite? _fallback;
-    private Task<(string Name, ArtPiece Piece, TextureImage Image)[]>? _pending;
+    private Lazy<(string Name, ArtPiece Piece, TextureImage Image)?>[]? _pending;
+    private Task _drawing = Task.CompletedTask;
 
     public SpriteBaker(ITextureFactory factory)
     {
@@ -48,30 +49,52 @@ public sealed class SpriteBaker
 
     /// <summary>
     /// Starts drawing the pixels of the named pictures not baked yet on a few worker threads (the frames keep the
-    /// other cores) and returns at once;
-    /// <see cref="FinishPrepare"/> (on this baker's thread) makes their textures. One batch runs at a time.
+    /// other cores) and returns at once; <see cref="FinishPrepare"/> (on this baker's thread) adds their sprites.
+    /// One batch runs at a time.
     /// </summary>
     public void BeginPrepare(IEnumerable<string?> names)
     {
         ArgumentNullException.ThrowIfNull(names);
         FinishPrepare();
-        var pending = NotBaked(names);
-        _pending = Task.Run(() => Rasterize(pending));
+        var batch = NotBaked(names).Select(name => new Lazy<(string, ArtPiece, TextureImage)?>(() => Draw(name))).ToArray();
+        var next = -1;
+        void DrawInTurn()
+        {
+            for (var i = Interlocked.Increment(ref next); i < batch.Length; i = Interlocked.Increment(ref next))
+            {
+                try
+                {
+                    _ = batch[i].Value;
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    // The picture keeps its fault; FinishPrepare meets it on the baker's thread, where it is reported.
+                    continue;
+                }
+            }
+        }
+
+        _pending = batch;
+        _drawing = Task.WhenAll(Enumerable.Range(0, StartUpPictures.BackgroundWorkers).Select(_ => Task.Run(DrawInTurn)));
     }
 
     /// <summary>True when no batch is running, or the running one has all its pixels.</summary>
-    public bool IsPrepareDone => _pending is null || _pending.IsCompleted;
+    public bool IsPrepareDone => _pending is null || _drawing.IsCompleted;
 
-    /// <summary>Waits for the running batch, if any, and makes its textures on the calling thread.</summary>
+    /// <summary>
+    /// Adds the running batch's sprites, if any. Someone needs them now, so whatever the workers have not drawn yet
+    /// is drawn on every core rather than waited for.
+    /// </summary>
     public void FinishPrepare()
     {
-        if (_pending is not { } pending)
+        if (_pending is not { } batch)
         {
             return;
         }
 
         _pending = null;
-        Add(pending.GetAwaiter().GetResult());
+        Parallel.For(0, batch.Length, i => _ = batch[i].Value);
+        Add([.. batch.Select(picture => picture.Value).OfType<(string Name, ArtPiece Piece, TextureImage Image)>()]);
     }
 
     /// <summary>The sprite of picture <paramref name="name"/>; <paramref name="usedBy"/> names the slot for the error line.</summary>
@@ -98,18 +121,9 @@ public sealed class SpriteBaker
         [.. names.OfType<string>().Distinct(StringComparer.Ordinal).Where(name => !_baked.ContainsKey(name))];
 
     // Thread-safe: every drawing is made fresh by the catalogue, so workers share nothing; pictures drawn
-    // ahead at start-up are taken instead of drawn again.
-    private static (string Name, ArtPiece Piece, TextureImage Image)[] Rasterize(string[] names)
-    {
-        var pieces = names.Select(name => (Name: name, Piece: ArtCatalog.Find(name))).Where(p => p.Piece is not null).ToArray();
-        var baked = new (string Name, ArtPiece Piece, TextureImage Image)[pieces.Length];
-        Parallel.For(0, pieces.Length, new ParallelOptions { MaxDegreeOfParallelism = StartUpPictures.BackgroundWorkers }, i =>
-        {
-            var piece = pieces[i].Piece!;
-            baked[i] = (pieces[i].Name, piece, StartUpPictures.TakeArt(pieces[i].Name, piece));
-        });
-        return baked;
-    }
+    // ahead at start-up are taken instead of drawn again. None for a name without a drawing.
+    private static (string Name, ArtPiece Piece, TextureImage Image)? Draw(string name) =>
+        ArtCatalog.Find(name) is { } piece ? (name, piece, StartUpPictures.TakeArt(name, piece)) : null;
 
     // A picture baked meanwhile by Get keeps its first texture. The pixels are drawn already; the textures are
     // still promised, so a whole batch is not made in one frame.
