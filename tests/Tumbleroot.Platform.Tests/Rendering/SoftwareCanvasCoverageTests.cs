@@ -5,9 +5,10 @@ using Tumbleroot.Platform.Rendering.Software;
 namespace Tumbleroot.Platform.Tests.Rendering;
 
 /// <summary>
-/// The canvas only tests the samples between a triangle's edges on each row; these cases hold it to a plain scan
-/// that tests every sample of the canvas with the edge functions written out, so a span cut too short (a missing
-/// sample at a sliver's tip, a horizontal edge, a vertex off the canvas) shows as a differing pixel.
+/// The canvas only tests the samples between a triangle's edges on each row, and several neighbouring samples at
+/// once; these cases hold it to a plain scan that tests every sample of the canvas with the edge functions written
+/// out, one at a time, so a span cut too short (a missing sample at a sliver's tip, a horizontal edge, a vertex off
+/// the canvas) or a lane blended differently shows as a differing pixel.
 /// </summary>
 public sealed class SoftwareCanvasCoverageTests
 {

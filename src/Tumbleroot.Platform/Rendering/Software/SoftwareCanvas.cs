@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Tumbleroot.Platform.Rendering.Software;
@@ -148,7 +149,18 @@ public sealed class SoftwareCanvas
             var rowB = caX * (py - c.Y);
             var rowC = abX * (py - a.Y);
             var row = _samples.AsSpan(y * _sampleWidth, _sampleWidth);
-            for (var x = spanLeft; x < spanRight; x++)
+            var x = spanLeft;
+            if (texture is null && Vector.IsHardwareAccelerated)
+            {
+                var lanes = new SampleLanes(rowA, rowB, rowC, bcY, caY, abY, a, b, c, inverseArea, colorA, colorB, colorC);
+                var pixels = MemoryMarshal.Cast<Rgba32, uint>(row);
+                for (; x + SampleLanes.Count <= spanRight; x += SampleLanes.Count)
+                {
+                    lanes.Fill(pixels, x);
+                }
+            }
+
+            for (; x < spanRight; x++)
             {
                 var px = x + 0.5f;
                 var wa = (rowA - (bcY * (px - b.X))) * inverseArea;
