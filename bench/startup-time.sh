@@ -4,6 +4,8 @@
 # start and the interactive menu, read from the log's time stamps, with the 1-minute load average.
 # Usage: bench/startup-time.sh OLD_DESKTOP_DLL NEW_DESKTOP_DLL [rounds]   (default 5 rounds)
 #   e.g. git archive <commit> | tar -x -C /tmp/old && dotnet build -c Release /tmp/old/src/Tumbleroot.Desktop
+# Each run starts on a fresh data folder: a first launch, with the privacy window. With SAVE_FROM=DIR the folder
+# starts as a copy of DIR (a save with consent and a settings file): a returning player's start.
 set -euo pipefail
 old=$1
 new=$2
@@ -12,6 +14,7 @@ for round in $(seq "$rounds"); do
   for build in old new; do
     dll=$old; [ "$build" = new ] && dll=$new
     data=$(mktemp -d)
+    if [ -n "${SAVE_FROM:-}" ]; then cp -r "$SAVE_FROM"/. "$data"/; fi
     load=$(cut -d' ' -f1 /proc/loadavg)
     xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" --frames 90 --data-dir "$data" >/dev/null 2>&1 || true
     python3 - "$data/tumbleroot.log" "$build" "$load" <<'PY'

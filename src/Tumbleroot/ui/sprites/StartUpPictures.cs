@@ -19,7 +19,7 @@ public static class StartUpPictures
     /// How many worker threads draw pictures once the menu is up: few, because the frames (and a software
     /// graphics driver drawing them on threads of its own) need the cores more.
     /// </summary>
-    public static int BackgroundWorkers { get; } = Math.Max(1, Environment.ProcessorCount / 8);
+    public static int BackgroundWorkers { get; } = Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>The textures of the screens not shown at start-up; the program draws and makes them once the menu is up.</summary>
     public static DeferredTextures Later { get; private set; } = new();
