@@ -13,14 +13,6 @@ public static class LevelShapeDistance
 {
     public const int Samples = 64;
 
-    /// <summary>The mean gap between <paramref name="a"/> and <paramref name="b"/> seen in <paramref name="view"/>.</summary>
-    public static float Between(LevelFile a, LevelFile b, GutView view = GutView.AsDrawn)
-    {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        return MeanGap(Sample(a), Sample(b), view);
-    }
-
     /// <summary>The view in which <paramref name="b"/> comes closest to <paramref name="a"/>, and how close.</summary>
     public static (float Distance, GutView View) Closest(LevelFile a, LevelFile b)
     {
