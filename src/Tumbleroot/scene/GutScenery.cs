@@ -24,7 +24,8 @@ internal sealed class GutScenery
     /// <summary>Adds the scenery to <paramref name="world"/>; the camera, the bulge and the canvas are live already.</summary>
     public static GutScenery Build(World world, ResourceStore resources, ITextureFactory? textures, Camera camera, BulgeBase[] bulges, Transform bulgeSprites, Canvas canvas, Transform parent)
     {
-        RegisterTiles(resources, textures);
+        // The menu never shows the gut's background: its pictures are drawn once the menu is up.
+        RegisterTiles(resources, textures, StartUpPictures.Later);
         var bulge = bulges[0].Transform;
         var tiler = GutSceneryBuilder.CreateTiler(world, bulge, [], parent);
         var follower = GutSceneryBuilder.FollowWith(camera, bulge);
@@ -45,12 +46,12 @@ internal sealed class GutScenery
         return new GutScenery { Tiler = tiler, Follower = follower, StarBar = bar };
     }
 
-    internal static void RegisterTiles(ResourceStore resources, ITextureFactory? textures)
+    /// <param name="later">Draws the tiles' pictures after start-up; none bakes them when the first tile loads.</param>
+    internal static void RegisterTiles(ResourceStore resources, ITextureFactory? textures, DeferredTextures? later = null)
     {
         if (textures is not null)
         {
-            // Baked when the first level starts: the menu never shows the gut's background.
-            CandyTileTemplates.RegisterShippedLazily(resources, textures);
+            CandyTileTemplates.RegisterShippedLazily(resources, textures, later);
             return;
         }
 

@@ -56,13 +56,24 @@ public sealed class CandyTileTemplates
     }
 
     /// <summary>
-    /// Registers every shipped style under "GutTiles/&lt;name&gt;" to be built on its first load; loading the
-    /// whole folder bakes all their pictures in one go, on all cores.
+    /// Registers every shipped style under "GutTiles/&lt;name&gt;" to be built on its first load. With
+    /// <paramref name="later"/> their pictures are promised now and drawn by it after start-up, so the first level does
+    /// not stop to bake them; without, the first load bakes them all in one go, on all cores.
     /// </summary>
-    public static void RegisterShippedLazily(ResourceStore resources, ITextureFactory textures)
+    public static void RegisterShippedLazily(ResourceStore resources, ITextureFactory textures, DeferredTextures? later = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var builder = new CandyTileTemplates(textures);
+        if (later is not null)
+        {
+            foreach (var style in CandyTileStyle.Shipped)
+            {
+                builder.Request(style);
+            }
+
+            builder._bakery.PromiseAll(textures, later);
+        }
+
         var prepared = false;
         foreach (var style in CandyTileStyle.Shipped)
         {

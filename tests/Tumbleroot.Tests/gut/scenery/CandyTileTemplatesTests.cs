@@ -39,4 +39,33 @@ public sealed class CandyTileTemplatesTests
         Assert.True(sprites.Distinct().Count() < sprites.Length);
         Assert.Equal(textures.Count - 1, sprites.Distinct().Count() + CandyTileStyle.Shipped.Length);
     }
+
+    [Fact]
+    public void Tiles_registered_with_their_pictures_promised_make_none_before_drawn_and_then_show_the_same_pictures()
+    {
+        var eagerTextures = new SoftwareTextureFactory();
+        var eagerStore = new ResourceStore(Path.Combine(Path.GetTempPath(), "no-such-resources"));
+        CandyTileTemplates.RegisterShipped(eagerStore, eagerTextures);
+        var eager = new SceneryScene().Tiler();
+        eager.LoadTilePrefabs(eagerStore);
+        var promisedTextures = new SoftwareTextureFactory();
+        var promisedStore = new ResourceStore(Path.Combine(Path.GetTempPath(), "no-such-resources"));
+        CandyTileTemplates.RegisterShippedLazily(promisedStore, promisedTextures, new DeferredTextures());
+        var promised = new SceneryScene().Tiler();
+
+        promised.LoadTilePrefabs(promisedStore);
+
+        static Sprite[] SpritesOf(BackgroundTilerHorizontal tiler) =>
+            [.. tiler.TilePrefabs.SelectMany(t => t.Elements.Append(t.Transform.Find("Ground")!.SceneObject)).Select(e => e.GetComponent<SpriteRenderer>()!.Sprite!)];
+        var promisedSprites = SpritesOf(promised);
+        Assert.All(promisedSprites, sprite => Assert.False(sprite.Texture.IsMade));
+        Assert.Equal(1, promisedTextures.Count); // the fallback only
+        var eagerByName = SpritesOf(eager).GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.First());
+        foreach (var sprite in promisedSprites.DistinctBy(s => s.Name))
+        {
+            var twin = eagerByName[sprite.Name];
+            Assert.Equal((twin.Rect, twin.Pivot, twin.PixelsPerUnit), (sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit));
+            Assert.Equal(eagerTextures.ImageOf(twin.Texture.Id)!.Pixels, promisedTextures.ImageOf(sprite.Texture.Id)!.Pixels);
+        }
+    }
 }
