@@ -16,6 +16,9 @@ public sealed class RopeSolver : Component
 {
     private static readonly Vector4 White = Vector4.One;
 
+    // How far each constraint sweep runs behind the one before it; a bend touches three particles, so two suffice.
+    private const int SweepLag = 2;
+
     private Vector4[] _positions = [];
     private Vector4[] _previousPositions = [];
     private float[] _inverseMasses = [];
@@ -124,18 +127,7 @@ public sealed class RopeSolver : Component
 
         // Stiffness is spread over the passes so that the rope's bend does not depend on the iteration count.
         var bendPerPass = 1f - MathF.Pow(1f - _bendStiffness, 1f / _iterations);
-        for (var pass = 0; pass < _iterations; pass++)
-        {
-            for (var i = 0; i < _restLengths.Length; i++)
-            {
-                Relax(i, i + 1, _restLengths[i], 1f);
-            }
-
-            for (var i = 0; i < _bendRestOffsets.Length; i++)
-            {
-                Bend(i, i + 1, i + 2, _bendRestOffsets[i], bendPerPass);
-            }
-        }
+        RunConstraintSweeps(bendPerPass);
 
         StepCount++;
     }
@@ -219,6 +211,41 @@ public sealed class RopeSolver : Component
         var length = chord.Length();
         var along = length > 1e-9f ? chord / length : Vector2.UnitX;
         return (new Vector3(along, 0f), new Vector3(-along.Y, along.X, 0f));
+    }
+
+    /// <summary>
+    /// The passes' sweeps along the rope, in effect one after the other: each pass a distance sweep, then a bend
+    /// sweep. Every correction waits on the one before it in its sweep, so sweeping them one at a time leaves the
+    /// processor idle on that chain; instead all sweeps advance together, each <see cref="SweepLag"/> particles
+    /// behind the sweep before it. A correction touches at most three neighbouring particles, so by the time a sweep
+    /// reaches a particle the sweep before it has finished every correction that touches the same particles, and
+    /// none after them has begun: each correction reads exactly the positions the one-at-a-time order gives it.
+    /// </summary>
+    private void RunConstraintSweeps(float bendPerPass)
+    {
+        var sweeps = 2 * _iterations;
+        var distanceCount = _restLengths.Length;
+        var bendCount = _bendRestOffsets.Length;
+        var end = distanceCount + (SweepLag * (sweeps - 1));
+        for (var t = 0; t < end; t++)
+        {
+            var lastSweep = Math.Min(sweeps - 1, t / SweepLag);
+            for (var sweep = 0; sweep <= lastSweep; sweep++)
+            {
+                var i = t - (SweepLag * sweep);
+                if ((sweep & 1) == 0)
+                {
+                    if (i < distanceCount)
+                    {
+                        Relax(i, i + 1, _restLengths[i], 1f);
+                    }
+                }
+                else if (i < bendCount)
+                {
+                    Bend(i, i + 1, i + 2, _bendRestOffsets[i], bendPerPass);
+                }
+            }
+        }
     }
 
     private void Bend(int a, int middle, int b, Vector3 restOffset, float stiffness)
