@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumbleroot.Platform.Core;
 
 namespace Tumbleroot.Platform.Rope;
@@ -16,8 +17,9 @@ public sealed class RopeSolver : Component
 {
     private static readonly Vector4 White = Vector4.One;
 
-    // How far each constraint sweep runs behind the one before it; a bend touches three particles, so two suffice.
-    private const int SweepLag = 2;
+    // How far each constraint sweep runs behind the one before it. A bend touches three particles, so two would keep
+    // the order; with three, no correction depends on another of the same round, and the processor overlaps them all.
+    private const int SweepLag = 3;
 
     private Vector4[] _positions = [];
     private Vector4[] _previousPositions = [];
@@ -223,45 +225,47 @@ public sealed class RopeSolver : Component
     /// </summary>
     private void RunConstraintSweeps(float bendPerPass)
     {
-        var sweeps = 2 * _iterations;
-        var distanceCount = _restLengths.Length;
-        var bendCount = _bendRestOffsets.Length;
-        var end = distanceCount + (SweepLag * (sweeps - 1));
+        Span<Vector4> positions = _positions;
+        ReadOnlySpan<float> weights = _weights;
+        ReadOnlySpan<float> restLengths = _restLengths;
+        ReadOnlySpan<Vector3> bendRestOffsets = _bendRestOffsets;
+        var end = restLengths.Length + (SweepLag * ((2 * _iterations) - 1));
         for (var t = 0; t < end; t++)
         {
-            var lastSweep = Math.Min(sweeps - 1, t / SweepLag);
-            for (var sweep = 0; sweep <= lastSweep; sweep++)
+            var lastPass = Math.Min(_iterations - 1, t / (2 * SweepLag));
+            for (var pass = 0; pass <= lastPass; pass++)
             {
-                var i = t - (SweepLag * sweep);
-                if ((sweep & 1) == 0)
+                var i = t - (2 * SweepLag * pass);
+                if (i < restLengths.Length)
                 {
-                    if (i < distanceCount)
-                    {
-                        Relax(i, i + 1, _restLengths[i], 1f);
-                    }
+                    Relax(positions, weights, i, restLengths[i]);
                 }
-                else if (i < bendCount)
+
+                var j = i - SweepLag;
+                if (j >= 0 && j < bendRestOffsets.Length)
                 {
-                    Bend(i, i + 1, i + 2, _bendRestOffsets[i], bendPerPass);
+                    Bend(positions, weights, j, bendRestOffsets[j], bendPerPass);
                 }
             }
         }
     }
 
-    private void Bend(int a, int middle, int b, Vector3 restOffset, float stiffness)
+    /// <summary>Moves particle <paramref name="a"/>'s neighbour toward its place relative to the line through <paramref name="a"/> and <paramref name="a"/> + 2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Bend(Span<Vector4> positions, ReadOnlySpan<float> weights, int a, Vector3 restOffset, float stiffness)
     {
-        var wa = _weights[a];
-        var wm = _weights[middle];
-        var wb = _weights[b];
+        var wa = weights[a];
+        var wm = weights[a + 1];
+        var wb = weights[a + 2];
         var total = wm + (0.25f * (wa + wb));
         if (total == 0f)
         {
             return;
         }
 
-        ref var qa = ref _positions[a];
-        ref var qm = ref _positions[middle];
-        ref var qb = ref _positions[b];
+        ref var qa = ref positions[a];
+        ref var qm = ref positions[a + 1];
+        ref var qb = ref positions[a + 2];
         var pa = qa.AsVector3();
         var pm = qm.AsVector3();
         var pb = qb.AsVector3();
@@ -273,18 +277,20 @@ public sealed class RopeSolver : Component
         qb = new Vector4(pb - (error * (0.5f * wb)), qb.W);
     }
 
-    private void Relax(int a, int b, float restLength, float stiffness)
+    /// <summary>Brings particles <paramref name="a"/> and <paramref name="a"/> + 1 to their rest distance, each by its weight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Relax(Span<Vector4> positions, ReadOnlySpan<float> weights, int a, float restLength)
     {
-        var wa = _weights[a];
-        var wb = _weights[b];
+        var wa = weights[a];
+        var wb = weights[a + 1];
         var total = wa + wb;
         if (total == 0f)
         {
             return;
         }
 
-        ref var qa = ref _positions[a];
-        ref var qb = ref _positions[b];
+        ref var qa = ref positions[a];
+        ref var qb = ref positions[a + 1];
         var pa = qa.AsVector3();
         var pb = qb.AsVector3();
         var delta = pb - pa;
@@ -294,7 +300,7 @@ public sealed class RopeSolver : Component
             return;
         }
 
-        var correction = delta * ((length - restLength) / (length * total) * stiffness);
+        var correction = delta * ((length - restLength) / (length * total));
         qa = new Vector4(pa + (correction * wa), qa.W);
         qb = new Vector4(pb - (correction * wb), qb.W);
     }
