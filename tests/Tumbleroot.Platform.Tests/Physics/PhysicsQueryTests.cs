@@ -56,6 +56,33 @@ public class PhysicsQueryTests
         Assert.Equal(2, physics.OverlapBounds(new Bounds(new Vector3(1, 1.5f, 0), new Vector3(1, 3, 1)), -1, found));
     }
 
+    /// <summary>The physics world reads only the poses of transforms that moved; a move of a parent is a move.</summary>
+    [Fact]
+    public void A_collider_follows_every_move_and_turn_of_its_parent_and_none_is_missed_when_nothing_moves()
+    {
+        var host = new HeadlessHost();
+        var frame = host.World.CreateObject("frame");
+        var door = PhysicsFixtures.Box(host, "door", Vector2.Zero, new Vector2(2, 0.5f), isTrigger: false);
+        door.Transform.SetParent(frame.Transform, keepWorldPose: false);
+        var physics = PhysicsWorld.Of(host.World);
+        var found = new List<Collider>();
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 0), -1, found));
+
+        frame.Transform.Position = new Vector3(0, 4, 0);
+        Assert.Equal(0, physics.OverlapPoint(new Vector2(0.9f, 0), -1, found));
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+        host.Frames(3);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+
+        frame.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.Equal(0, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0, 4.9f), -1, found));
+
+        frame.Transform.Rotation = Quaternion.Identity;
+        door.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(-2.1f, 4), -1, found));
+    }
+
     [Fact]
     public void A_concave_polygon_holds_points_inside_its_outline_only()
     {
