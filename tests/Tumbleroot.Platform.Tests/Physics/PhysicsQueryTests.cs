@@ -83,6 +83,41 @@ public class PhysicsQueryTests
         Assert.Equal(1, physics.OverlapPoint(new Vector2(-2.1f, 4), -1, found));
     }
 
+    /// <summary>
+    /// A broken plug is switched off but the bulge still asks whether it touches it every step: its shape is built
+    /// once, and built again only when its size or scale changes.
+    /// </summary>
+    [Fact]
+    public void A_switched_off_collider_answers_queries_without_allocating_and_follows_its_shape_and_scale()
+    {
+        var host = new HeadlessHost();
+        var plug = host.World.CreateObject("plug").AddComponent<CircleCollider>();
+        plug.Radius = 0.5f;
+        plug.Transform.Position = new Vector3(1, 2, 0);
+        host.Frame();
+        plug.SceneObject.SetActive(false);
+        host.Frame(); // the step takes its fixtures away
+        _ = plug.Bounds;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1_000; i++)
+        {
+            _ = plug.Bounds;
+            _ = plug.ContainsPoint(new Vector2(1.2f, 2));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, plug.Bounds.Size.X, 4);
+
+        plug.Radius = 0.75f;
+        Assert.Equal(1.5f, plug.Bounds.Size.X, 4);
+        Assert.True(plug.ContainsPoint(new Vector2(1.7f, 2)));
+
+        plug.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(3f, plug.Bounds.Size.X, 4);
+        Assert.True(plug.ContainsPoint(new Vector2(2.4f, 2)));
+    }
+
     [Fact]
     public void A_concave_polygon_holds_points_inside_its_outline_only()
     {
