@@ -35,7 +35,8 @@ internal sealed class DesktopServices : IDisposable
         var clock = world.Clock;
         var queue = MainThreadQueue.Of(world);
         var eventLog = new JsonLinesEventLog(folders.PersistentDataPath, clock.LocalNow);
-        var events = new ServiceEventLog(new ServiceEventRecorder(), eventLog, new DebugLogEventEcho());
+        // No in-memory recorder here: nothing in the program reads one, and it would hold every event of a long session.
+        var events = new ServiceEventLog(eventLog, new DebugLogEventEcho());
         var adOptions = AdNetworkOptionsFor(settings, options);
         var reachability = new LocalNetworkReachability(adOptions.Reachable);
         var game = new GameServices

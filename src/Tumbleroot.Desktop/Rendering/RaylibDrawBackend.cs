@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Tumbleroot.Platform.App;
 using Tumbleroot.Platform.Rendering;
 
 namespace Tumbleroot.Desktop.Rendering;
@@ -9,19 +10,24 @@ namespace Tumbleroot.Desktop.Rendering;
 /// Executes the draw list with rlgl: vertex-coloured (optionally textured) triangles, clears, clip rectangles
 /// (scissor) and text in the loaded fonts. The list works in bottom-left pixel coordinates; raylib's screen has its
 /// origin at the top-left. Works the same inside a render texture (raylib's scissor follows the bound target).
-/// Triangles go through <see cref="RaylibVertexStream"/>: the whole list's vertices are uploaded at once and each
-/// command is one draw call. Text goes through rlgl's batch, which is flushed before the next triangles so the
+/// Triangles go through <see cref="RaylibVertexStream"/>: the whole list's vertices and indices are uploaded at once
+/// and each command is one draw call. Text goes through rlgl's batch, which is flushed before the next triangles so the
 /// list's back-to-front order holds.
 /// </summary>
 internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private readonly RaylibFontSet _fonts;
     private readonly RaylibVertexStream _stream = new();
+    private RaylibVertexStream? _expandedStream;
+    private DrawVertex[] _expanded = [];
 
     /// <summary>Draws text with <paramref name="fonts"/>; without, with raylib's built-in font (Latin only).</summary>
     public RaylibDrawBackend(RaylibFontSet? fonts = null)
     {
         _fonts = fonts ?? RaylibFontSet.BuiltIn();
+        Log.Info(_stream.DrawsIndexed
+            ? "Indexed meshes are drawn from an index buffer (glDrawElementsBaseVertex)"
+            : "Indexed meshes are written out vertex by vertex: the GL loader has no glDrawElementsBaseVertex");
     }
 
     /// <summary>
@@ -43,7 +49,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
         // Whatever raylib drew before this list must reach the screen before the list's own draw calls.
         Rlgl.DrawRenderBatchActive();
-        _stream.Upload(list.Vertices);
+        _stream.Upload(list.Vertices, list.Indices);
         var batchPending = false;
         PixelRect? activeClip = null;
         foreach (ref readonly var command in list.Commands)
@@ -79,8 +85,16 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                         batchPending = false;
                     }
 
-                    var texture = command.TextureId == 0 ? Rlgl.GetTextureIdDefault() : (uint)command.TextureId;
-                    _stream.Draw(command.First, command.Count, texture, height);
+                    _stream.Draw(command.First, command.Count, TextureOf(command), height);
+                    break;
+                case DrawCommandKind.IndexedTriangles:
+                    if (batchPending)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        batchPending = false;
+                    }
+
+                    DrawIndexed(list, command, height);
                     break;
                 case DrawCommandKind.Text:
                     batchPending |= DrawText(command, height);
@@ -98,6 +112,33 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         {
             Raylib.EndBlendMode();
         }
+    }
+
+    private static uint TextureOf(in DrawCommand command) => command.TextureId == 0 ? Rlgl.GetTextureIdDefault() : (uint)command.TextureId;
+
+    private void DrawIndexed(DrawList list, in DrawCommand command, int height)
+    {
+        if (_stream.DrawsIndexed)
+        {
+            _stream.DrawIndexed(command.IndexFirst, command.IndexCount, command.First, TextureOf(command), height);
+            return;
+        }
+
+        // Without the GL function for it, the mesh's triangles are written out vertex by vertex.
+        var corners = DrawList.CornerCount(command);
+        if (_expanded.Length < corners)
+        {
+            _expanded = new DrawVertex[Math.Max(corners, _expanded.Length * 2)];
+        }
+
+        for (var i = 0; i < corners; i++)
+        {
+            _expanded[i] = list.Corner(command, i);
+        }
+
+        _expandedStream ??= new RaylibVertexStream();
+        _expandedStream.Upload(_expanded.AsSpan(0, corners), []);
+        _expandedStream.Draw(0, corners, TextureOf(command), height);
     }
 
     /// <summary>Queues the text's glyphs in rlgl's batch; false when there was nothing to draw.</summary>
@@ -135,7 +176,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         return true;
     }
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        _stream.Dispose();
+        _expandedStream?.Dispose();
+    }
 
     private static Color ToRaylib(Rgba32 color) => new(color.R, color.G, color.B, color.A);
 }

@@ -32,6 +32,13 @@ internal static class RenderFixture
     public static readonly PixelRect ClipFill = new(360, 10, 280, 100);
     public static readonly PixelRect RussianTextBox = new(20, 52, 360, 40);
 
+    /// <summary>Two quads drawn as indexed meshes, below the clipped block.</summary>
+    public static readonly (PixelRect Rect, Rgba32 Color)[] IndexedQuads =
+    [
+        (new PixelRect(440, 4, 30, 20), new Rgba32(40, 120, 255, 255)),
+        (new PixelRect(490, 4, 30, 20), new Rgba32(255, 150, 30, 255)),
+    ];
+
     /// <summary>Opens a window, draws a few frames, captures the last and writes it to <paramref name="screenshotPath"/>.</summary>
     public static RenderFixtureResult Run(string screenshotPath, string? offscreenPath = null)
     {
@@ -165,6 +172,7 @@ internal static class RenderFixture
         label.Lines.Add(("Маленький текст 18px", new Vector2(20, 22), 18, Outline, 0));
         label.Clip = ClipRect;
         label.ClipFill = ClipFill;
+        world.CreateObject("Indexed quads").AddComponent<FixtureIndexedQuads>().Quads.AddRange(IndexedQuads);
         return camera;
     }
 

@@ -11,6 +11,12 @@ public enum DrawCommandKind
     /// <summary>A run of triangles: three vertices each, from <see cref="DrawCommand.First"/>.</summary>
     Triangles,
 
+    /// <summary>
+    /// Triangles that share vertices: <see cref="DrawCommand.IndexCount"/> indices from
+    /// <see cref="DrawCommand.IndexFirst"/>, each counted from vertex <see cref="DrawCommand.First"/>.
+    /// </summary>
+    IndexedTriangles,
+
     /// <summary>A line of text at <see cref="DrawCommand.Position"/> (baseline-left), <see cref="DrawCommand.Size"/> pixels high.</summary>
     Text,
 }
@@ -27,6 +33,8 @@ public struct DrawCommand
     public int Sequence;
     public int First;
     public int Count;
+    public int IndexFirst;
+    public int IndexCount;
     public int TextureId;
     public PixelRect? Clip;
     public Rgba32 Color;

@@ -10,6 +10,7 @@ namespace Tumbleroot.Platform.Rendering;
 public sealed class DrawList
 {
     private DrawVertex[] _vertices = new DrawVertex[4096];
+    private int[] _indices = new int[4096];
     private DrawCommand[] _commands = new DrawCommand[256];
     private readonly Stack<PixelRect> _clips = new();
 
@@ -17,7 +18,12 @@ public sealed class DrawList
 
     public int CommandCount { get; private set; }
 
+    public int IndexCount { get; private set; }
+
     public ReadOnlySpan<DrawVertex> Vertices => _vertices.AsSpan(0, VertexCount);
+
+    /// <summary>The indexed meshes' indices, each counted from its command's <see cref="DrawCommand.First"/> vertex.</summary>
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, CommandCount);
 
@@ -26,6 +32,7 @@ public sealed class DrawList
     public void Clear()
     {
         VertexCount = 0;
+        IndexCount = 0;
         for (var i = 0; i < CommandCount; i++)
         {
             _commands[i].Text = null;
@@ -90,6 +97,51 @@ public sealed class DrawList
         Add(new DrawCommand { Kind = DrawCommandKind.Triangles, First = first, Count = vertexCount, TextureId = textureId, Depth = depth, Order = order });
         return span;
     }
+
+    /// <summary>
+    /// Reserves a mesh whose triangles share their vertices: <paramref name="vertexCount"/> vertices and
+    /// <paramref name="indexCount"/> indices (three per triangle, each counted from the first reserved vertex), for
+    /// the caller to fill before adding anything else. A strip of quads needs about a third of the vertices this
+    /// way, which is what a software GL driver's per-vertex work follows. Never merges with other commands.
+    /// </summary>
+    public IndexedMesh AllocateIndexedTriangles(int vertexCount, int indexCount, float depth, int order, int textureId = 0)
+    {
+        if (vertexCount < 0 || indexCount < 0 || indexCount % 3 != 0)
+        {
+            throw new ArgumentException("An indexed mesh needs three indices per triangle.", nameof(indexCount));
+        }
+
+        if (vertexCount == 0 || indexCount == 0)
+        {
+            return default;
+        }
+
+        var first = VertexCount;
+        var firstIndex = IndexCount;
+        EnsureVertices(VertexCount + vertexCount);
+        if (IndexCount + indexCount > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(IndexCount + indexCount, _indices.Length * 2));
+        }
+
+        VertexCount += vertexCount;
+        IndexCount += indexCount;
+        Add(new DrawCommand { Kind = DrawCommandKind.IndexedTriangles, First = first, Count = vertexCount, IndexFirst = firstIndex, IndexCount = indexCount, TextureId = textureId, Depth = depth, Order = order });
+        return new IndexedMesh(_vertices.AsSpan(first, vertexCount), _indices.AsSpan(firstIndex, indexCount));
+    }
+
+    /// <summary>Corners of the command's triangles, three per triangle, whether indexed or not.</summary>
+    public static int CornerCount(in DrawCommand command) => command.Kind switch
+    {
+        DrawCommandKind.Triangles => command.Count,
+        DrawCommandKind.IndexedTriangles => command.IndexCount,
+        _ => 0,
+    };
+
+    /// <summary>The vertex at corner <paramref name="corner"/> of the command's triangles (see <see cref="CornerCount"/>).</summary>
+    public DrawVertex Corner(in DrawCommand command, int corner) => command.Kind == DrawCommandKind.IndexedTriangles
+        ? _vertices[command.First + _indices[command.IndexFirst + corner]]
+        : _vertices[command.First + corner];
 
     /// <summary>Adds a quad as two triangles, corners counter-clockwise from bottom-left.</summary>
     public void AddQuad(DrawVertex bottomLeft, DrawVertex bottomRight, DrawVertex topRight, DrawVertex topLeft, float depth, int order, int textureId = 0)

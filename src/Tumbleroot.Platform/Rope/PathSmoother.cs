@@ -76,6 +76,26 @@ public sealed class PathSmoother : Component
         return SectionIn(k, target);
     }
 
+    /// <summary>
+    /// The mu at which the curve passes rope particle <paramref name="particle"/> (clamped to the rope; a fraction
+    /// lies between two particles). It equals particle / (count - 1) only while the rope is evenly stretched; where
+    /// one stretch is pulled longer than the rest, the particles there sit farther along the curve than their index
+    /// says. Without a loaded rope: 0.
+    /// </summary>
+    public float MuOfParticle(float particle)
+    {
+        Refresh();
+        if (_points.Length < 2 || _cumulative[^1] <= 0f)
+        {
+            return 0f;
+        }
+
+        var sample = (float.IsNaN(particle) ? 0f : Math.Clamp(particle, 0f, _points.Length - 1)) * SamplesPerSegment;
+        var k = Math.Min((int)sample, _cumulative.Length - 2);
+        var arc = _cumulative[k] + ((_cumulative[k + 1] - _cumulative[k]) * (sample - k));
+        return arc / _cumulative[^1];
+    }
+
     /// <summary>Makes the next query rebuild from the solver's current positions.</summary>
     public void Invalidate() => _builtStep = -1;
 

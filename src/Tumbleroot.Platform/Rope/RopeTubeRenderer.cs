@@ -117,8 +117,12 @@ public sealed class RopeTubeRenderer : Renderer
 
         _stations.Sample(solver, smoother, _stationsPerParticle, _segmentShown.AsSpan(0, rope.ParticleCount - 1));
         var profile = Profile;
-        var output = list.AllocateTriangles(TubeMesher.VertexCount(_stations.Runs, profile), depth, SortingOrder);
-        _mesher.Build(_stations, profile, worldToScreen, output);
+        var indexCount = TubeMesher.IndexCount(_stations.Runs, profile);
+        if (indexCount > 0)
+        {
+            var output = list.AllocateIndexedTriangles(TubeMesher.VertexCount(_stations, profile), indexCount, depth, SortingOrder);
+            _mesher.Build(_stations, profile, worldToScreen, output);
+        }
     }
 
     /// <summary>

@@ -132,8 +132,10 @@ public sealed class FoodBulgeV2 : BulgeBase
         var ds = Vector3.Distance(p, ParticlePosition(s2));
         Host?.ShuffleInsides(Transform.Position);
 
-        var n1 = solver.ParticleCount - 1f;
-        var mu = (c / n1) + ((dc + ds > 0f ? dc / (dc + ds) : 0f) * ((s2 / n1) - (c / n1)));
+        // The place between the two nearest particles is found where those particles lie on the curve: a mu read
+        // from their indices lags behind them where the gut ahead is stretched (a sprung wall pushed aside), and
+        // the centre pull from there, as strong as the finger's, held the bulge still.
+        var mu = _pathSmoother.MuOfParticle(c + ((dc + ds > 0f ? dc / (dc + ds) : 0f) * (s2 - c)));
         var section = _pathSmoother.GetSectionAt(mu);
         var q = section.Position;
         var t = section.Tangent;

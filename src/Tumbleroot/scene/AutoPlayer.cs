@@ -11,7 +11,7 @@ namespace Tumbleroot.Scene;
 /// A developer's scripted finger that plays the live game through the same pointer a player uses: in the menu it
 /// drags the first food it can into the funnel (again, should a drag miss); in the gut it drags the bulge toward a
 /// point a little ahead along the gut, taps plugs and closed doors in front of it, and lets go before closed presses
-/// and presses about to close. It acts once per frame, after the pointer has been read, so what it does is seen in
+/// and presses about to close, unless the bulge is already at an open press: that one it goes on through. It acts once per frame, after the pointer has been read, so what it does is seen in
 /// the next frame as a player's finger would be. Used by the scene tests and by the program's automation flag; the game never adds it itself.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -23,6 +23,12 @@ public sealed class AutoPlayer : Component
     private const int ObstacleReach = 9;
     private const float TapInterval = 0.34f;
     private const float PressClosingMargin = 0.9f;
+
+    /// <summary>
+    /// Particles before an open press's anchor from which the finger goes on through it: a bulge that stops this close
+    /// sits under the press when it closes and is sent back.
+    /// </summary>
+    private const int PressCommitReach = 3;
     private static readonly float[] GrabShifts = [0f, 1.5f, -1.5f, 2.5f, -2.5f];
 
     /// <summary>How far beside the centre line a leaning finger aims the rope-parameter bulge, for each 6 s lean.</summary>
@@ -329,7 +335,8 @@ public sealed class AutoPlayer : Component
         foreach (var press in _presses)
         {
             var closingSoon = press.IsOpen && press.PhaseTime > press.OpenPhaseLength - PressClosingMargin;
-            if (Ahead(press.ParticleAnchor, c) && (press.Press is { IsTrigger: false } || closingSoon))
+            var committed = press.IsOpen && press.ParticleAnchor - c <= PressCommitReach;
+            if (Ahead(press.ParticleAnchor, c) && !committed && (press.Press is { IsTrigger: false } || closingSoon))
             {
                 return true;
             }

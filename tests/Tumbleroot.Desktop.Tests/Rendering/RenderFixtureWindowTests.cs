@@ -44,6 +44,18 @@ public sealed class RenderFixtureWindowTests(ITestOutputHelper output)
         Assert.True(Near(result.ScreenAt(clip.X - 20, clip.Y + 10), RenderFixture.Background), "drawing leaked out of the clip rectangle (left)");
         Assert.True(Near(result.ScreenAt(clip.X + 10, clip.Top + 10), RenderFixture.Background), "drawing leaked out of the clip rectangle (top)");
         Assert.True(InkIn(result, RenderFixture.RussianTextBox) > 400, "the Russian line drew (almost) nothing");
+        if (OperatingSystem.IsLinux())
+        {
+            // Raylib's Linux library exports its GL loader's pointers, so the index buffer path is the one drawn here.
+            Assert.Contains(result.Log, l => l.Message.Contains("drawn from an index buffer", StringComparison.Ordinal));
+        }
+
+        foreach (var (rect, color) in RenderFixture.IndexedQuads)
+        {
+            var inside = result.ScreenAt(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+            Assert.True(Near(inside, color), $"the indexed quad at {rect} shows {inside}, not {color}");
+            Assert.True(Near(result.ScreenAt(rect.Right + 8, rect.Y + (rect.Height / 2)), RenderFixture.Background), $"the indexed quad at {rect} spills to its right");
+        }
 
         Assert.NotNull(result.Offscreen);
         var captured = result.Offscreen!;

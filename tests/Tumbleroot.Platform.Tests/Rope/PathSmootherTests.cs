@@ -48,6 +48,39 @@ public class PathSmootherTests
         Assert.Equal(3 * MathF.PI, scene.Smoother.Length, 1);
     }
 
+    /// <summary>
+    /// A straight rope whose upper half is pulled to twice its spacing: each particle's mu is where the curve passes
+    /// it, not its index share, and a fraction between two particles lands between them.
+    /// </summary>
+    [Fact]
+    public void The_mu_of_a_particle_is_where_the_curve_passes_it_however_unevenly_the_rope_is_stretched()
+    {
+        var scene = new RopeScene([new(new Vector3(1, 5, 0), "top"), new(new Vector3(1, -5, 0), "bottom")]);
+        scene.Host.Frame();
+        var positions = scene.Solver.Positions;
+        var n = positions.Length;
+        var half = n / 2;
+        var y = 5f;
+        for (var i = 0; i < n; i++)
+        {
+            positions[i] = new Vector4(1f, y, 0f, 0f);
+            y -= i < half ? 0.7f : 0.35f;
+        }
+
+        scene.Smoother.Invalidate();
+        for (var i = 0; i < n; i += 3)
+        {
+            var section = scene.Smoother.GetSectionAt(scene.Smoother.MuOfParticle(i));
+            Assert.Equal(positions[i].Y, section.Position.Y, 2);
+        }
+
+        var between = scene.Smoother.GetSectionAt(scene.Smoother.MuOfParticle(half + 0.5f)).Position.Y;
+        Assert.InRange(between, positions[half + 1].Y + 0.05f, positions[half].Y - 0.05f);
+        Assert.True(scene.Smoother.MuOfParticle(half) > half / (n - 1f) + 0.1f, "the stretched half takes more than its index share of the curve");
+        Assert.Equal(0f, scene.Smoother.MuOfParticle(-3f));
+        Assert.Equal(1f, scene.Smoother.MuOfParticle(n + 5f), 5);
+    }
+
     [Fact]
     public void A_smoother_without_a_loaded_rope_answers_its_own_position()
     {
@@ -57,5 +90,6 @@ public class PathSmootherTests
         var smoother = lone.AddComponent<PathSmoother>();
 
         Assert.Equal(new PathSection(new Vector3(2, 3, 0), Vector3.UnitX), smoother.GetSectionAt(0.5f));
+        Assert.Equal(0f, smoother.MuOfParticle(4f));
     }
 }

@@ -183,6 +183,20 @@ public class RopeTubeRendererTests
     }
 
     [Fact]
+    public void The_tube_is_one_indexed_mesh_whose_stations_share_their_vertices()
+    {
+        var scene = RopeTubeScene.Vertical();
+        var list = new DrawList();
+        scene.Tube.Draw(list, scene.Camera);
+
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal(DrawCommandKind.IndexedTriangles, command.Kind);
+        Assert.All(list.Indices.Slice(command.IndexFirst, command.IndexCount).ToArray(), i => Assert.InRange(i, 0, command.Count - 1));
+        // Each station's column points serve the quads before and after it and the bands on either side.
+        Assert.True(command.Count * 3 < DrawList.CornerCount(command), $"{command.Count} vertices for {DrawList.CornerCount(command)} corners");
+    }
+
+    [Fact]
     public void A_gut_off_camera_draws_nothing()
     {
         var scene = new RopeTubeScene([new(new Vector3(40, 5, 0), "top"), new(new Vector3(40, -5, 0), "bottom")]);

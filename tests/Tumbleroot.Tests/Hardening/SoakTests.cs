@@ -12,11 +12,14 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     private const int MaxFramesPerLevel = 6000;
     private readonly GameSceneFixture _game = new();
 
-    [Fact]
-    public void The_scripted_finger_plays_level_after_level_with_memory_and_scene_flat()
+    /// <summary>Both steering modes: the default group gets the free-body bulge, "new_control_1" the rope-parameter one.</summary>
+    [Theory]
+    [InlineData("control")]
+    [InlineData("new_control_1")]
+    public void The_scripted_finger_plays_level_after_level_with_memory_and_scene_flat(string group)
     {
         var levels = HardeningRun.Pick(normal: 8, longRun: 60);
-        var controller = _game.StartToMenu();
+        var controller = _game.StartToMenu(new ScriptedRemoteConfig().With("experiment_group", group));
         var finger = controller.SceneObject.AddComponent<AutoPlayer>();
         finger.Finger = _game.Host.PointerDevice;
         finger.Controller = controller;
@@ -28,8 +31,8 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         PlayLevels(levels);
         var (memoryAtEnd, objectsAtEnd) = Measure();
 
-        output.WriteLine($"soak: {levels} levels to level {save.CurrentLevelIdTotal}; managed memory {memoryAtStart / 1024} KB -> {memoryAtEnd / 1024} KB; scene objects besides the level and monster {objectsAtStart} -> {objectsAtEnd}; levels the finger could not finish: [{string.Join("; ", stalls)}]");
-        Assert.True(HardeningRun.IsLong || stalls.Count == 0, "the finger could not finish " + string.Join("; ", stalls));
+        output.WriteLine($"soak ({controller.BulgeController}): {levels} levels to level {save.CurrentLevelIdTotal}; managed memory {memoryAtStart / 1024} KB -> {memoryAtEnd / 1024} KB; scene objects besides the level and monster {objectsAtStart} -> {objectsAtEnd}; levels the finger could not finish: [{string.Join("; ", stalls)}]");
+        Assert.True(stalls.Count == 0, "the finger could not finish " + string.Join("; ", stalls));
         Assert.InRange(objectsAtEnd, 0, objectsAtStart + 20); // a row of three foods holds about 8 more objects than one of two
         Assert.InRange(memoryAtEnd, 0, memoryAtStart + (32L << 20)); // the monsters' pictures and level templates are made on first use
 

@@ -43,6 +43,24 @@ public sealed class SpringWallTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// A slow, steady finger takes the free-body bulge past every sprung wall. The wall pushed aside stretches the gut
+    /// ahead of the bulge; the centre point read from the particles' indices then fell behind the bulge, and its pull,
+    /// as strong as the finger's, held the bulge still at level 26's first spring for good.
+    /// </summary>
+    [Theory]
+    [InlineData(26)]
+    [InlineData(40)]
+    public void A_slow_finger_gets_the_free_body_bulge_past_the_sprung_walls(int id)
+    {
+        var gut = new GutHarness(GutHarness.LoadLevel(id), freeBody: true);
+        var slow = new LevelBotStyle("slow", CruiseSpeed: 0.5f, HurrySpeed: 3.2f, Lead: 0.4f);
+
+        var run = new LevelBot(gut, slow).Play(maxSeconds: 150);
+
+        Assert.True(run.Finished, $"stuck at particle {run.ReachedParticle}");
+    }
+
     private static float Given(ControlPointAnchor spring)
     {
         var p = spring.Transform.Position;

@@ -56,6 +56,16 @@ public sealed class SoftwareCanvas
         }
     }
 
+    /// <summary>Triangles of shared vertices: three indices each into <paramref name="vertices"/>.</summary>
+    public void FillIndexedTriangles(ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices, TextureImage? texture = null, PixelRect? clip = null)
+    {
+        var box = SampleBox(clip ?? new PixelRect(0, 0, Width, Height));
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            FillTriangle(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]], texture, box);
+        }
+    }
+
     /// <summary>The picture: each pixel the average of its samples, with straight alpha.</summary>
     public TextureImage Resolve()
     {

@@ -1,7 +1,7 @@
 namespace Tumbleroot.Platform.Rendering.Software;
 
 /// <summary>
-/// Executes a draw list on the CPU into <see cref="Image"/>: clears, triangles (textured from a
+/// Executes a draw list on the CPU into <see cref="Image"/>: clears, triangles, plain or indexed (textured from a
 /// <see cref="SoftwareTextureFactory"/>) and clips. Text is not rasterised; <see cref="SkippedTextRuns"/> counts it.
 /// </summary>
 public sealed class SoftwareDrawBackend : IDrawBackend
@@ -34,6 +34,9 @@ public sealed class SoftwareDrawBackend : IDrawBackend
                     break;
                 case DrawCommandKind.Triangles:
                     canvas.FillTriangles(vertices.Slice(command.First, command.Count), _textures.ImageOf(command.TextureId), command.Clip);
+                    break;
+                case DrawCommandKind.IndexedTriangles:
+                    canvas.FillIndexedTriangles(vertices.Slice(command.First, command.Count), list.Indices.Slice(command.IndexFirst, command.IndexCount), _textures.ImageOf(command.TextureId), command.Clip);
                     break;
                 case DrawCommandKind.Text:
                     SkippedTextRuns++;
