@@ -22,6 +22,19 @@ public sealed class SceneExceptionPolicy
         }
     }
 
+    /// <summary>Runs <paramref name="call"/> with <paramref name="argument"/> under this policy; a static call with its argument needs no closure.</summary>
+    public void Run<TArgument>(Component component, TArgument argument, Action<TArgument> call)
+    {
+        try
+        {
+            call(argument);
+        }
+        catch (Exception exception) when (!Rethrow)
+        {
+            Log.Exception(exception, $"{component.GetType().Name} on '{component.SceneObject.Name}'");
+        }
+    }
+
     public void Run(string context, Action action)
     {
         try

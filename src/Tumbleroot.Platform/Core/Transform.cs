@@ -4,7 +4,8 @@ namespace Tumbleroot.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with ordered children. World values
-/// are derived through the parent chain and cached until this transform or an ancestor changes.
+/// (the matrix, position and rotation) are derived through the parent chain and cached until this transform or an
+/// ancestor changes; <see cref="WorldVersion"/> counts those changes.
 /// </summary>
 public sealed class Transform
 {
@@ -13,7 +14,11 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private bool _positionDirty = true;
+    private bool _rotationDirty = true;
 
     internal Transform(SceneObject owner)
     {
@@ -83,15 +88,51 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            if (_positionDirty)
+            {
+                _position = Vector3.Transform(_localPosition, Parent.LocalToWorld);
+                _positionDirty = false;
+            }
+
+            return _position;
+        }
+
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
+            if (_rotationDirty)
+            {
+                _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+
+            return _rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
+
+    /// <summary>
+    /// Grows whenever this transform's world pose may have changed (its own or an ancestor's local values, or its
+    /// parent); the same number means the world position, rotation and scale read the same as before.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
 
     public Vector3 EulerAngles
     {
@@ -232,13 +273,20 @@ public sealed class Transform
 
     internal void RemoveChildForDestruction(Transform child) => _children.Remove(child);
 
-    internal void DetachFromParentForDestruction() => Parent = null;
+    internal void DetachFromParentForDestruction()
+    {
+        Parent = null;
+        InvalidateWorld();
+    }
 
     private static float SafeDivide(float value, float by) => by == 0 ? value : value / by;
 
     private void InvalidateWorld()
     {
         _worldDirty = true;
+        _positionDirty = true;
+        _rotationDirty = true;
+        WorldVersion++;
         foreach (var child in _children)
         {
             child.InvalidateWorld();

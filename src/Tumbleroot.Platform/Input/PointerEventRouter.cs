@@ -70,9 +70,11 @@ public sealed class PointerEventRouter : IPointerEventSystem
     {
         for (var transform = start?.Transform; transform is not null; transform = transform.Parent)
         {
-            foreach (var component in transform.SceneObject.Components)
+            // Indexed, as a foreach over the read-only list would box its enumerator at every press.
+            var components = transform.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is THandler && component.IsLive)
+                if (components[i] is THandler && components[i].IsLive)
                 {
                     return transform.SceneObject;
                 }
@@ -96,7 +98,7 @@ public sealed class PointerEventRouter : IPointerEventSystem
         {
             if (components[i] is THandler handler && components[i].IsLive)
             {
-                target.World?.ExceptionPolicy.Run(components[i], _ => call(handler, data));
+                target.World?.ExceptionPolicy.Run(components[i], (handler, data, call), static e => e.call(e.handler, e.data));
             }
         }
     }
@@ -165,11 +167,12 @@ public sealed class PointerEventRouter : IPointerEventSystem
         }
 
         _cameraOrder.Clear();
-        foreach (var camera in RenderRegistry.Of(_scene).Cameras)
+        var cameras = RenderRegistry.Of(_scene).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsLive && camera.TargetSize is null && Covers(camera, screen))
+            if (cameras[i].IsLive && cameras[i].TargetSize is null && Covers(cameras[i], screen))
             {
-                _cameraOrder.Add(camera);
+                _cameraOrder.Add(cameras[i]);
             }
         }
 

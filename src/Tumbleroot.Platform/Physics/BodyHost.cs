@@ -27,6 +27,9 @@ internal sealed class BodyHost
     /// <summary>The pose last taken from or written to the transform; a different transform pose is a teleport.</summary>
     public AetherTransform Synced { get; set; }
 
+    /// <summary>The transform's <see cref="Core.Transform.WorldVersion"/> when <see cref="Synced"/> was last compared with it.</summary>
+    public int SyncedVersion { get; set; }
+
     /// <summary>The pose at the start of the current step, for sweeping trigger contacts.</summary>
     public AetherTransform StepStart { get; set; }
 

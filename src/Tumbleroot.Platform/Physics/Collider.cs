@@ -19,6 +19,10 @@ public abstract class Collider : Component, Particles.IParticleVolume
     private readonly List<Fixture> _fixtures = [];
     private readonly List<DistanceProxy> _proxies = [];
     private readonly List<Shape> _queryShapes = [];
+    private readonly List<Shape> _looseShapes = [];
+    private Vector3 _looseScale;
+    private int _looseVersion = -1;
+    private int _shapeVersion;
     private bool _isTrigger;
     private Vector2 _offset;
     private float _depth = 1f;
@@ -180,6 +184,7 @@ public abstract class Collider : Component, Particles.IParticleVolume
     /// <summary>Called by shapes when a parameter that changes the built fixtures is set.</summary>
     protected void ShapeChanged()
     {
+        _shapeVersion++;
         if (IsLive)
         {
             PhysicsWorld.Of(World).MarkDirty(this);
@@ -199,24 +204,31 @@ public abstract class Collider : Component, Particles.IParticleVolume
         return box;
     }
 
-    // Queries read the live transform: the built fixtures' shapes while the scale is unchanged, else fresh ones.
+    // Queries read the live transform: the built fixtures' shapes while the scale is unchanged, else shapes of their
+    // own, built once for each scale and shape (a switched-off blockage is asked about every step it touches the bulge).
     private List<Shape> ShapesAtCurrentScale()
     {
-        _queryShapes.Clear();
         var scale = Transform.LossyScale;
         if (_fixtures.Count > 0 && BuiltScale == scale)
         {
-            foreach (var fixture in _fixtures)
+            _queryShapes.Clear();
+            for (var i = 0; i < _fixtures.Count; i++)
             {
-                _queryShapes.Add(fixture.Shape);
+                _queryShapes.Add(_fixtures[i].Shape);
             }
-        }
-        else
-        {
-            BuildShapes(new Vector2(scale.X, scale.Y), 1f, _queryShapes);
+
+            return _queryShapes;
         }
 
-        return _queryShapes;
+        if (_looseVersion != _shapeVersion || _looseScale != scale)
+        {
+            _looseShapes.Clear();
+            BuildShapes(new Vector2(scale.X, scale.Y), 1f, _looseShapes);
+            _looseScale = scale;
+            _looseVersion = _shapeVersion;
+        }
+
+        return _looseShapes;
     }
 
     internal static AetherVector2 Scaled(Vector2 local, Vector2 scale) => new(local.X * scale.X, local.Y * scale.Y);

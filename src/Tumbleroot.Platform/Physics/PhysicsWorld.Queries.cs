@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(ColliderIdComparer.Instance);
+        results.Sort(ColliderOrder.BySwitchOn);
         return results.Count;
     }
 
@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(ColliderIdComparer.Instance);
+        results.Sort(ColliderOrder.BySwitchOn);
         return results.Count;
     }
 

@@ -153,13 +153,21 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
         RefreshFilters();
         for (var i = 0; i < _hosts.Count; i++)
         {
+            // A transform that has not moved since its pose was taken gives that pose again: only moved ones are read.
             var host = _hosts[i];
+            if (host.Transform.WorldVersion == host.SyncedVersion)
+            {
+                continue;
+            }
+
             var pose = PlaneMath.PoseOf(host.Transform);
             if (pose.p != host.Synced.p || pose.q.Phase != host.Synced.q.Phase)
             {
                 host.Body.SetTransform(pose.p, pose.q.Phase);
                 host.Synced = pose;
             }
+
+            host.SyncedVersion = host.Transform.WorldVersion;
         }
     }
 
@@ -248,7 +256,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
         var body = _aether.CreateBody(pose.p, pose.q.Phase, type);
         body.SleepingAllowed = false;
         body.Tag = owner;
-        var host = new BodyHost(body, transform, owner) { Synced = pose, StepStart = pose };
+        var host = new BodyHost(body, transform, owner) { Synced = pose, SyncedVersion = transform.WorldVersion, StepStart = pose };
         _hosts.Add(host);
         return host;
     }
@@ -441,6 +449,7 @@ public sealed partial class PhysicsWorld : IPhysicsStepSystem
             }
 
             host.Synced = PlaneMath.PoseOf(transform);
+            host.SyncedVersion = transform.WorldVersion;
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDrawSystem
     private readonly IDrawBackend _backend;
     private readonly List<Camera> _cameraPass = [];
     private readonly List<IScreenOverlay> _overlayPass = [];
+    private DrawList? _list;
 
     public SceneRenderer(World scene, IDrawBackend backend)
     {
@@ -24,7 +25,8 @@ public sealed class SceneRenderer : IDrawSystem
 
     public int DrawOrder => 0;
 
-    public DrawList List { get; } = new();
+    /// <summary>The frame's commands; made at the first drawn frame, so a world that never draws holds none of its buffers.</summary>
+    public DrawList List => _list ??= new DrawList();
 
     /// <summary>
     /// False skips the whole phase: no list is built and the backend is not called. For headless runs whose

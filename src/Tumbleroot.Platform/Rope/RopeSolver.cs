@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tumbleroot.Platform.Core;
 
 namespace Tumbleroot.Platform.Rope;
@@ -15,6 +16,10 @@ namespace Tumbleroot.Platform.Rope;
 public sealed class RopeSolver : Component
 {
     private static readonly Vector4 White = Vector4.One;
+
+    // How far each constraint sweep runs behind the one before it. A bend touches three particles, so two would keep
+    // the order; with three, no correction depends on another of the same round, and the processor overlaps them all.
+    private const int SweepLag = 3;
 
     private Vector4[] _positions = [];
     private Vector4[] _previousPositions = [];
@@ -124,18 +129,7 @@ public sealed class RopeSolver : Component
 
         // Stiffness is spread over the passes so that the rope's bend does not depend on the iteration count.
         var bendPerPass = 1f - MathF.Pow(1f - _bendStiffness, 1f / _iterations);
-        for (var pass = 0; pass < _iterations; pass++)
-        {
-            for (var i = 0; i < _restLengths.Length; i++)
-            {
-                Relax(i, i + 1, _restLengths[i], 1f);
-            }
-
-            for (var i = 0; i < _bendRestOffsets.Length; i++)
-            {
-                Bend(i, i + 1, i + 2, _bendRestOffsets[i], bendPerPass);
-            }
-        }
+        RunConstraintSweeps(bendPerPass);
 
         StepCount++;
     }
@@ -221,20 +215,57 @@ public sealed class RopeSolver : Component
         return (new Vector3(along, 0f), new Vector3(-along.Y, along.X, 0f));
     }
 
-    private void Bend(int a, int middle, int b, Vector3 restOffset, float stiffness)
+    /// <summary>
+    /// The passes' sweeps along the rope, in effect one after the other: each pass a distance sweep, then a bend
+    /// sweep. Every correction waits on the one before it in its sweep, so sweeping them one at a time leaves the
+    /// processor idle on that chain; instead all sweeps advance together, each <see cref="SweepLag"/> particles
+    /// behind the sweep before it. A correction touches at most three neighbouring particles, so by the time a sweep
+    /// reaches a particle the sweep before it has finished every correction that touches the same particles, and
+    /// none after them has begun: each correction reads exactly the positions the one-at-a-time order gives it.
+    /// </summary>
+    private void RunConstraintSweeps(float bendPerPass)
     {
-        var wa = _weights[a];
-        var wm = _weights[middle];
-        var wb = _weights[b];
+        Span<Vector4> positions = _positions;
+        ReadOnlySpan<float> weights = _weights;
+        ReadOnlySpan<float> restLengths = _restLengths;
+        ReadOnlySpan<Vector3> bendRestOffsets = _bendRestOffsets;
+        var end = restLengths.Length + (SweepLag * ((2 * _iterations) - 1));
+        for (var t = 0; t < end; t++)
+        {
+            var lastPass = Math.Min(_iterations - 1, t / (2 * SweepLag));
+            for (var pass = 0; pass <= lastPass; pass++)
+            {
+                var i = t - (2 * SweepLag * pass);
+                if (i < restLengths.Length)
+                {
+                    Relax(positions, weights, i, restLengths[i]);
+                }
+
+                var j = i - SweepLag;
+                if (j >= 0 && j < bendRestOffsets.Length)
+                {
+                    Bend(positions, weights, j, bendRestOffsets[j], bendPerPass);
+                }
+            }
+        }
+    }
+
+    /// <summary>Moves particle <paramref name="a"/>'s neighbour toward its place relative to the line through <paramref name="a"/> and <paramref name="a"/> + 2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Bend(Span<Vector4> positions, ReadOnlySpan<float> weights, int a, Vector3 restOffset, float stiffness)
+    {
+        var wa = weights[a];
+        var wm = weights[a + 1];
+        var wb = weights[a + 2];
         var total = wm + (0.25f * (wa + wb));
         if (total == 0f)
         {
             return;
         }
 
-        ref var qa = ref _positions[a];
-        ref var qm = ref _positions[middle];
-        ref var qb = ref _positions[b];
+        ref var qa = ref positions[a];
+        ref var qm = ref positions[a + 1];
+        ref var qb = ref positions[a + 2];
         var pa = qa.AsVector3();
         var pm = qm.AsVector3();
         var pb = qb.AsVector3();
@@ -246,18 +277,20 @@ public sealed class RopeSolver : Component
         qb = new Vector4(pb - (error * (0.5f * wb)), qb.W);
     }
 
-    private void Relax(int a, int b, float restLength, float stiffness)
+    /// <summary>Brings particles <paramref name="a"/> and <paramref name="a"/> + 1 to their rest distance, each by its weight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Relax(Span<Vector4> positions, ReadOnlySpan<float> weights, int a, float restLength)
     {
-        var wa = _weights[a];
-        var wb = _weights[b];
+        var wa = weights[a];
+        var wb = weights[a + 1];
         var total = wa + wb;
         if (total == 0f)
         {
             return;
         }
 
-        ref var qa = ref _positions[a];
-        ref var qb = ref _positions[b];
+        ref var qa = ref positions[a];
+        ref var qb = ref positions[a + 1];
         var pa = qa.AsVector3();
         var pb = qb.AsVector3();
         var delta = pb - pa;
@@ -267,7 +300,7 @@ public sealed class RopeSolver : Component
             return;
         }
 
-        var correction = delta * ((length - restLength) / (length * total) * stiffness);
+        var correction = delta * ((length - restLength) / (length * total));
         qa = new Vector4(pa + (correction * wa), qa.W);
         qb = new Vector4(pb - (correction * wb), qb.W);
     }

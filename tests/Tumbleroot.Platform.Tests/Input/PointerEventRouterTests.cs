@@ -32,6 +32,38 @@ public class PointerEventRouterTests
         Assert.Equal(knob, door.PressTargets[0]);
     }
 
+    /// <summary>A finger held on the bulge drags it every frame for a whole level, and taps land every second or so.</summary>
+    [Fact]
+    public void Presses_drags_and_releases_allocate_nothing_once_warm()
+    {
+        var scene = new PointerScene();
+        var target = scene.Host.World.CreateObject("bulge");
+        target.AddComponent<BoxCollider>();
+        var handler = target.AddComponent<QuietDragHandler>();
+        var zone = scene.Host.World.CreateObject("zone under the bulge");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        for (var round = 0; round < 2; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var press = 0; press < 20; press++)
+            {
+                scene.PressAt(0, 0);
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    scene.MoveTo(0.01f * (frame % 7), 0);
+                }
+
+                scene.Release();
+            }
+
+            // The first round warms every buffer; the second must not allocate at all.
+            Assert.True(round == 0 || GC.GetAllocatedBytesForCurrentThread() == before, $"{GC.GetAllocatedBytesForCurrentThread() - before} B in 600 drags");
+        }
+
+        Assert.Equal(40, handler.Downs);
+        Assert.True(handler.Drags > 1000, $"{handler.Drags} drags");
+    }
+
     [Fact]
     public void A_release_over_the_pressed_object_clicks_and_one_elsewhere_does_not()
     {
@@ -212,4 +244,15 @@ internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointer
         PressTargets.Add(data.PressTarget);
         LastData = data;
     }
+}
+
+internal sealed class QuietDragHandler : Component, IPointerDownHandler, IDragHandler
+{
+    public int Downs { get; private set; }
+
+    public int Drags { get; private set; }
+
+    public void OnPointerDown(PointerEventData eventData) => Downs++;
+
+    public void OnDrag(PointerEventData eventData) => Drags++;
 }

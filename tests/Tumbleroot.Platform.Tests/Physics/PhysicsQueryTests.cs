@@ -56,6 +56,68 @@ public class PhysicsQueryTests
         Assert.Equal(2, physics.OverlapBounds(new Bounds(new Vector3(1, 1.5f, 0), new Vector3(1, 3, 1)), -1, found));
     }
 
+    /// <summary>The physics world reads only the poses of transforms that moved; a move of a parent is a move.</summary>
+    [Fact]
+    public void A_collider_follows_every_move_and_turn_of_its_parent_and_none_is_missed_when_nothing_moves()
+    {
+        var host = new HeadlessHost();
+        var frame = host.World.CreateObject("frame");
+        var door = PhysicsFixtures.Box(host, "door", Vector2.Zero, new Vector2(2, 0.5f), isTrigger: false);
+        door.Transform.SetParent(frame.Transform, keepWorldPose: false);
+        var physics = PhysicsWorld.Of(host.World);
+        var found = new List<Collider>();
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 0), -1, found));
+
+        frame.Transform.Position = new Vector3(0, 4, 0);
+        Assert.Equal(0, physics.OverlapPoint(new Vector2(0.9f, 0), -1, found));
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+        host.Frames(3);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+
+        frame.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.Equal(0, physics.OverlapPoint(new Vector2(0.9f, 4), -1, found));
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(0, 4.9f), -1, found));
+
+        frame.Transform.Rotation = Quaternion.Identity;
+        door.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        Assert.Equal(1, physics.OverlapPoint(new Vector2(-2.1f, 4), -1, found));
+    }
+
+    /// <summary>
+    /// A broken plug is switched off but the bulge still asks whether it touches it every step: its shape is built
+    /// once, and built again only when its size or scale changes.
+    /// </summary>
+    [Fact]
+    public void A_switched_off_collider_answers_queries_without_allocating_and_follows_its_shape_and_scale()
+    {
+        var host = new HeadlessHost();
+        var plug = host.World.CreateObject("plug").AddComponent<CircleCollider>();
+        plug.Radius = 0.5f;
+        plug.Transform.Position = new Vector3(1, 2, 0);
+        host.Frame();
+        plug.SceneObject.SetActive(false);
+        host.Frame(); // the step takes its fixtures away
+        _ = plug.Bounds;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1_000; i++)
+        {
+            _ = plug.Bounds;
+            _ = plug.ContainsPoint(new Vector2(1.2f, 2));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, plug.Bounds.Size.X, 4);
+
+        plug.Radius = 0.75f;
+        Assert.Equal(1.5f, plug.Bounds.Size.X, 4);
+        Assert.True(plug.ContainsPoint(new Vector2(1.7f, 2)));
+
+        plug.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal(3f, plug.Bounds.Size.X, 4);
+        Assert.True(plug.ContainsPoint(new Vector2(2.4f, 2)));
+    }
+
     [Fact]
     public void A_concave_polygon_holds_points_inside_its_outline_only()
     {
