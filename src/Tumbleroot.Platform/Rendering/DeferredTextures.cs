@@ -9,16 +9,28 @@ namespace Tumbleroot.Platform.Rendering;
 /// drawn on worker threads in the order promised; <see cref="MakeDrawn"/>, called once a frame on the drawing
 /// thread, makes the drawn ones into textures within a time budget. A texture drawn before that is made on the spot,
 /// so it is never shown without its picture. A picture whose drawing fails is logged and shows the fallback.
+/// Promises may come from any thread (scenes built side by side share one instance); textures are made on the
+/// drawing thread.
 /// </summary>
 public sealed class DeferredTextures
 {
     private readonly PicturePrefetch _pictures = new();
     private readonly Dictionary<(ITextureFactory Factory, string Key), Texture> _promised = [];
     private readonly Queue<(Texture Texture, string Key)> _waiting = new();
+    private readonly Lock _gate = new();
     private bool _addedSinceDrawing;
 
     /// <summary>How many promised textures are not made yet (made on the spot ones leave at the next <see cref="MakeDrawn"/>).</summary>
-    public int WaitingCount => _waiting.Count;
+    public int WaitingCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _waiting.Count;
+            }
+        }
+    }
 
     /// <summary>
     /// A texture of <paramref name="width"/> x <paramref name="height"/> made later from <paramref name="rasterize"/>'s
@@ -29,19 +41,22 @@ public sealed class DeferredTextures
         ArgumentNullException.ThrowIfNull(factory);
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(rasterize);
-        if (_promised.TryGetValue((factory, key), out var promised))
+        lock (_gate)
         {
-            return promised;
-        }
+            if (_promised.TryGetValue((factory, key), out var promised))
+            {
+                return promised;
+            }
 
-        // Each promise draws under a key of its own, so another factory's picture of the same name never stands in for it.
-        var pictureKey = string.Create(CultureInfo.InvariantCulture, $"{_promised.Count}/{key}");
-        _pictures.Add(pictureKey, rasterize);
-        var texture = Texture.MadeLater(name, width, height, () => Make(factory, pictureKey, name, rasterize));
-        _promised[(factory, key)] = texture;
-        _waiting.Enqueue((texture, pictureKey));
-        _addedSinceDrawing = true;
-        return texture;
+            // Each promise draws under a key of its own, so another factory's picture of the same name never stands in for it.
+            var pictureKey = string.Create(CultureInfo.InvariantCulture, $"{_promised.Count}/{key}");
+            _pictures.Add(pictureKey, rasterize);
+            var texture = Texture.MadeLater(name, width, height, () => Make(factory, pictureKey, name, rasterize));
+            _promised[(factory, key)] = texture;
+            _waiting.Enqueue((texture, pictureKey));
+            _addedSinceDrawing = true;
+            return texture;
+        }
     }
 
     /// <summary>
@@ -50,12 +65,16 @@ public sealed class DeferredTextures
     /// </summary>
     public Task DrawAhead(int workers)
     {
-        if (!_addedSinceDrawing)
+        lock (_gate)
         {
-            return Task.CompletedTask;
+            if (!_addedSinceDrawing)
+            {
+                return Task.CompletedTask;
+            }
+
+            _addedSinceDrawing = false;
         }
 
-        _addedSinceDrawing = false;
         return _pictures.Start(workers);
     }
 
@@ -66,17 +85,31 @@ public sealed class DeferredTextures
     public bool MakeDrawn(TimeSpan budget)
     {
         var start = Stopwatch.GetTimestamp();
-        while (_waiting.TryPeek(out var next) && (next.Texture.IsMade || _pictures.IsDrawn(next.Key)))
+        while (NextDrawn() is { } next)
         {
-            _waiting.Dequeue();
-            next.Texture.MakeNow();
+            next.MakeNow();
             if (Stopwatch.GetElapsedTime(start) >= budget)
             {
                 break;
             }
         }
 
-        return _waiting.Count == 0;
+        return WaitingCount == 0;
+    }
+
+    /// <summary>The first promised texture, taken off the queue if its picture is drawn (or it was made meanwhile).</summary>
+    private Texture? NextDrawn()
+    {
+        lock (_gate)
+        {
+            if (_waiting.TryPeek(out var next) && (next.Texture.IsMade || _pictures.IsDrawn(next.Key)))
+            {
+                _waiting.Dequeue();
+                return next.Texture;
+            }
+
+            return null;
+        }
     }
 
     private Texture Make(ITextureFactory factory, string key, string name, Func<TextureImage> rasterize)

@@ -95,6 +95,20 @@ public sealed class DeferredTexturesTests
     }
 
     [Fact]
+    public void Promises_made_from_many_threads_at_once_give_one_texture_a_key_and_lose_none()
+    {
+        // Scenes built side by side (the tests do) share the game's one instance.
+        var image = new TextureImage(2, 2);
+        var textures = new Texture[400];
+        Parallel.For(0, textures.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+            textures[i] = _textures.Add(_factory, $"key{i % 100}", "picture", 2, 2, () => image));
+
+        Assert.Equal(100, textures.Distinct().Count());
+        Assert.All(Enumerable.Range(0, textures.Length), i => Assert.Same(textures[i % 100], textures[i]));
+        Assert.Equal(100, _textures.WaitingCount);
+    }
+
+    [Fact]
     public void One_picture_at_one_size_is_one_texture_per_factory()
     {
         var other = new SoftwareTextureFactory();
